@@ -1002,22 +1002,24 @@ public sealed class MarkerTests
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("in the street off its block", -60, 0, 1, true)]
-    [InlineData("on a taller roof beside it", -24, 55.2f, -1, true)]
-    [InlineData("swinging high over the street beside it", -20, 60.2f, -1, true)]
-    [InlineData("in the street, the goal in the air over the roof", -60, 0, 1, false)]
+    [InlineData("in the street off its block", -60, 0, 1, 0, true)]
+    [InlineData("on a taller roof beside it", -24, 55.2f, -1, 0, true)]
+    [InlineData("swinging high over the street beside it", -20, 60.2f, -1, 0, true)]
+    [InlineData("in the street, the goal set 2.5 m over its roof", -60, 0, 1, 2.5f, true)]
+    [InlineData("in the street, the goal in the air over the roof", -60, 0, 1, 6, false)]
     public void A_goal_on_a_roof_says_so_from_the_street_and_from_over_it(
         string where,
         float off,
         float high,
         int level,
+        float overRoof,
         bool isOnTheRoof
     )
     {
         using var game = new TestGame();
         var (hero, target, marker) = GoalOnAWideScreen(game);
         var roof = Tarsel.Content.Missions.Authoring.Sites.EastRoof.Position;
-        target.Position = isOnTheRoof ? roof : roof + Vector3.UnitY * 6;
+        target.Position = roof + Vector3.UnitY * overRoof;
         hero.Transform.SetPose(new Vector3(roof.X + off, high, roof.Z), hero.Transform.Rotation);
         game.Step(2);
 

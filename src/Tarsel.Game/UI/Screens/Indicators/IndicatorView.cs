@@ -92,8 +92,17 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// </summary>
     public const string OnARoofTerm = "Hud/OnARoof";
 
-    /// <summary>How far under a goal its roof may be, in metres: a mission's place stands on it, a box on it.</summary>
-    private const float RoofReach = 1.5f;
+    /// <summary>
+    /// How far over its roof a place may be set, in metres, and still stand on it; one higher is up in the air. A unit
+    /// stands on whatever is under him, however far he has jumped or flown off it.
+    /// </summary>
+    private const float RoofReach = 4;
+
+    /// <summary>How far down a unit's ground is looked for, in metres: past the top of the tallest tower.</summary>
+    private const float GroundReach = 300;
+
+    /// <summary>A goal's feet may sink this far, in metres, into what it stands on.</summary>
+    private const float SunkFeet = 0.5f;
 
     /// <summary>The roof is looked for again only once the goal has moved this far, in metres.</summary>
     private const float RoofLookStep = 0.5f;
@@ -466,7 +475,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var figure = model.DistancePosition.Value;
         Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
-        ShowLevel(isOverHero ? 0 : level, target.Position);
+        ShowLevel(isOverHero ? 0 : level, target);
         KeepClear(!isOnScreen && showArrow, isTurnShown);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
@@ -658,7 +667,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// Up or down beside the disc, or nothing when the goal is about on his level; its word says "on a roof" for a goal
     /// on one, and otherwise which way.
     /// </summary>
-    private void ShowLevel(int level, Vector3 goal)
+    private void ShowLevel(int level, Transform goal)
     {
         if (Level is not { } sign)
             return;
@@ -681,24 +690,29 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     }
 
     /// <summary>
-    /// Whether the goal stands a storey or more over the street, which is level everywhere, on something solid: a
-    /// roof, a ledge, the top of a tower.
+    /// Whether the goal stands on something solid a storey or more over the street, which is level everywhere: a roof,
+    /// a ledge, the top of a tower, or what stands on them. A place is looked under from itself; a unit, or a marker
+    /// hung over him, from his feet down to his ground, so that a foe who jumps or a flier who hovers over a roof is
+    /// still on it.
     /// </summary>
-    private bool IsOnARoof(Vector3 goal)
+    private bool IsOnARoof(Transform goal)
     {
-        if (goal.Y < Storey)
-            return false;
-        if (_roofLookedAt is { } looked && Vector3.Distance(looked, goal) < RoofLookStep)
+        if (_roofLookedAt is { } looked && Vector3.Distance(looked, goal.Position) < RoofLookStep)
             return _isOnARoof;
-        _roofLookedAt = goal;
-        return _isOnARoof = Physics.Raycast(
-            goal + Vector3.UnitY * (RoofReach / 3),
-            Vector3.Down,
-            out _,
-            RoofReach,
-            GameMasks.Solid,
-            Triggers.Ignore
-        );
+        _roofLookedAt = goal.Position;
+        // A marker over somebody's head hangs from him.
+        var unit = goal.Object.GetInParents<IUnit>();
+        var (feet, reach) = unit is null ? (goal.Position, RoofReach) : (unit.Transform.Position, GroundReach);
+        return _isOnARoof =
+            Physics.Raycast(
+                feet + Vector3.UnitY * SunkFeet,
+                Vector3.Down,
+                out var ground,
+                SunkFeet + reach,
+                GameMasks.Unmoving,
+                Triggers.Ignore
+            )
+            && ground.Point.Y >= Storey;
     }
 
     /// <summary>
