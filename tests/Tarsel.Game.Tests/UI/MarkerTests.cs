@@ -1031,6 +1031,48 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal on a low roof off to one side: its word, laid out right of the disc, ran off the screen with the marker at
+    /// the right edge, as Spanish's "en un tejado" did after its first letters. There the chevron and the word go left
+    /// of the disc, whole on the screen in every language, unless the word fits right of it, as the short Indonesian one
+    /// does; at the left edge they stay right of it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("English", 1, true)]
+    [InlineData("French", 1, true)]
+    [InlineData("Indonesian", 1, false)]
+    [InlineData("Portuguese", 1, true)]
+    [InlineData("Russian", 1, true)]
+    [InlineData("Spanish", 1, true)]
+    [InlineData("Spanish", -1, false)]
+    public void A_goal_up_at_the_side_edge_writes_its_word_inside_the_screen(string language, int side, bool isLeft)
+    {
+        using var game = new TestGame();
+        Localization.Current.Language = language;
+        try
+        {
+            var (hero, target, marker) = GoalOnAWideScreen(game);
+            target.Position = FromTheView(hero, Camera.Main!, back: 0, right: side * 60, up: 8);
+            var roof = new SceneObject("Roof") { Layer = GameLayers.Stage };
+            roof.Transform.Position = target.Position + Vector3.Down * 0.5f;
+            roof.Add(new BoxCollider { Size = new(6, 1, 6) });
+            game.Run(1);
+
+            var word = marker.LevelWord!;
+            var (ink, disc) = (word.InkedScreenRect(), marker.Icon.Node.ScreenRect);
+            var shown = $"{language}: \"{word.Text}\" at {ink}, the disc at {disc}";
+            Assert.Equal(Localization.Current.Translate(IndicatorView.OnARoofTerm), word.Text);
+            Assert.True(side > 0 ? disc.Max.X > Screen.Width - 150 : disc.Min.X < 150, shown);
+            Assert.True(ink.Min.X >= 0 && ink.Max.X <= Screen.Width, shown);
+            Assert.True(isLeft ? ink.Max.X <= disc.Min.X : ink.Min.X >= disc.Max.X, shown);
+        }
+        finally
+        {
+            Localization.Current.Language = "English";
+        }
+    }
+
+    /// <summary>
     /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
     /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
     /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other

@@ -104,6 +104,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>A goal's feet may sink this far, in metres, into what it stands on.</summary>
     private const float SunkFeet = 0.5f;
 
+    /// <summary>Canvas units that the word must have to spare before it goes back right of the disc.</summary>
+    private const float LevelSideKept = 24;
+
     /// <summary>The roof is looked for again only once the goal has moved this far, in metres.</summary>
     private const float RoofLookStep = 0.5f;
 
@@ -191,6 +194,11 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     // The word last written beside the chevron: written again only when it changes.
     private string? _shownWord;
+
+    // Where the layout put the chevron and its word, right of the disc, and whether they are mirrored left of it now.
+    private (Vector2 Sign, Vector2 Word, Vector2 Alignment)? _levelLaidOut;
+    private bool _isLevelLeft;
+    private float _levelWordWidth;
 
     // Where the goal was when it was last looked for a roof under, and whether it had one.
     private Vector3? _roofLookedAt;
@@ -683,10 +691,35 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             IsOnARoof(goal) ? OnARoofTerm
             : level > 0 ? AboveTerm
             : BelowTerm;
-        if (term == _shownWord)
-            return;
-        word.Text = Localization.Current.Translate(term) ?? "";
-        _shownWord = term;
+        if (term != _shownWord)
+        {
+            word.Text = Localization.Current.Translate(term) ?? "";
+            _shownWord = term;
+            _levelWordWidth = MathF.Min(word.ContentSize(Orientation.Horizontal), word.Node.Size.X);
+        }
+        SideLevel(sign, word);
+    }
+
+    /// <summary>
+    /// The chevron and its word right of the disc, or mirrored left of it where the word would run past the screen's
+    /// right edge: at the edge the arrow points out, so the inner side is free, and "en un tejado" laid out right of a
+    /// marker at the edge was cut off after its first letters.
+    /// </summary>
+    private void SideLevel(RectNode sign, Label word)
+    {
+        var (signAt, wordAt, alignment) = _levelLaidOut ??= (
+            sign.AnchoredPosition,
+            word.Node.AnchoredPosition,
+            word.Alignment
+        );
+        // Laid out right of the disc, the word starts at its box's left side.
+        var reach = wordAt.X - word.Node.Size.X / 2 + _levelWordWidth;
+        var room = Node.Parent!.Size.X / 2 - Node.AnchoredPosition.X - (_isLevelLeft ? LevelSideKept : 0);
+        _isLevelLeft = reach * ViewModel.Scale > room;
+        var side = _isLevelLeft ? -1 : 1;
+        sign.AnchoredPosition = signAt with { X = side * signAt.X };
+        word.Node.AnchoredPosition = wordAt with { X = side * wordAt.X };
+        word.Alignment = _isLevelLeft ? alignment with { X = 1 - alignment.X } : alignment;
     }
 
     /// <summary>
