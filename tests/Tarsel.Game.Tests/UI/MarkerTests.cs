@@ -1033,19 +1033,19 @@ public sealed class MarkerTests
     /// <summary>
     /// A goal on a low roof off to one side: its word, laid out right of the disc, ran off the screen with the marker at
     /// the right edge, as Spanish's "en un tejado" did after its first letters. There the chevron and the word go left
-    /// of the disc, whole on the screen in every language, unless the word fits right of it, as the short Indonesian one
-    /// does; at the left edge they stay right of it.
+    /// of the disc, whole on the screen in every language and clear of the arrow, which points out right there, over the
+    /// short Indonesian word; at the left edge they stay right of it.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("English", 1, true)]
-    [InlineData("French", 1, true)]
-    [InlineData("Indonesian", 1, false)]
-    [InlineData("Portuguese", 1, true)]
-    [InlineData("Russian", 1, true)]
-    [InlineData("Spanish", 1, true)]
-    [InlineData("Spanish", -1, false)]
-    public void A_goal_up_at_the_side_edge_writes_its_word_inside_the_screen(string language, int side, bool isLeft)
+    [InlineData("English", 1)]
+    [InlineData("French", 1)]
+    [InlineData("Indonesian", 1)]
+    [InlineData("Portuguese", 1)]
+    [InlineData("Russian", 1)]
+    [InlineData("Spanish", 1)]
+    [InlineData("Spanish", -1)]
+    public void A_goal_up_at_the_side_edge_writes_its_word_inside_the_screen(string language, int side)
     {
         using var game = new TestGame();
         Localization.Current.Language = language;
@@ -1064,7 +1064,7 @@ public sealed class MarkerTests
             Assert.Equal(Localization.Current.Translate(IndicatorView.OnARoofTerm), word.Text);
             Assert.True(side > 0 ? disc.Max.X > Screen.Width - 150 : disc.Min.X < 150, shown);
             Assert.True(ink.Min.X >= 0 && ink.Max.X <= Screen.Width, shown);
-            Assert.True(isLeft ? ink.Max.X <= disc.Min.X : ink.Min.X >= disc.Max.X, shown);
+            Assert.True(side > 0 ? ink.Max.X <= disc.Min.X : ink.Min.X >= disc.Max.X, shown);
         }
         finally
         {

@@ -104,6 +104,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>A goal's feet may sink this far, in metres, into what it stands on.</summary>
     private const float SunkFeet = 0.5f;
 
+    /// <summary>An arrow this far round to the right, as the cosine of its angle off it, lies over the chevron.</summary>
+    private const float ArrowRightward = 0.5f;
+
     /// <summary>Canvas units that the word must have to spare before it goes back right of the disc.</summary>
     private const float LevelSideKept = 24;
 
@@ -702,8 +705,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
 
     /// <summary>
     /// The chevron and its word right of the disc, or mirrored left of it where the word would run past the screen's
-    /// right edge: at the edge the arrow points out, so the inner side is free, and "en un tejado" laid out right of a
-    /// marker at the edge was cut off after its first letters.
+    /// right edge or the arrow points right, over them: at the right edge the arrow points out, so the inner side is
+    /// free, and "en un tejado" laid out right of a marker there was cut off after its first letters.
     /// </summary>
     private void SideLevel(RectNode sign, Label word)
     {
@@ -715,7 +718,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         // Laid out right of the disc, the word starts at its box's left side.
         var reach = wordAt.X - word.Node.Size.X / 2 + _levelWordWidth;
         var room = Node.Parent!.Size.X / 2 - Node.AnchoredPosition.X - (_isLevelLeft ? LevelSideKept : 0);
-        _isLevelLeft = reach * ViewModel.Scale > room;
+        var isArrowRight = ArrowPivot.Object.IsActiveSelf && Vector2.Up.Rotated(ArrowPivot.Angle).X > ArrowRightward;
+        _isLevelLeft = isArrowRight || reach * ViewModel.Scale > room;
         var side = _isLevelLeft ? -1 : 1;
         sign.AnchoredPosition = signAt with { X = side * signAt.X };
         word.Node.AnchoredPosition = wordAt with { X = side * wordAt.X };
