@@ -1073,6 +1073,56 @@ public sealed class MarkerTests
     }
 
     /// <summary>
+    /// A goal high up at the right, its marker on the screen's top edge, with the arrow turning round past the angle at
+    /// which it lies over the chevron: with a short word (Indonesian's fits at any edge) the arrow alone decides the
+    /// word's side, and a sway of under a degree swapped it at every frame. Within each sway the word keeps its side.
+    /// </summary>
+    [Fact]
+    public void A_high_goal_at_the_side_keeps_its_word_on_one_side_while_the_view_sways()
+    {
+        using var game = new TestGame();
+        Localization.Current.Language = "Indonesian";
+        try
+        {
+            var (hero, target, marker) = GoalOnAWideScreen(game);
+            var roof = new SceneObject("Roof") { Layer = GameLayers.Stage };
+            roof.Add(new BoxCollider { Size = new(6, 1, 6) });
+            game.Step(2);
+            var (sides, swaps) = (new HashSet<int>(), new List<string>());
+            for (var up = 0f; up < 300; up += 2)
+            {
+                int? last = null;
+                var swapsHere = 0;
+                for (var sway = 0; sway < 6; sway++)
+                {
+                    target.Position = FromTheView(
+                        hero,
+                        Camera.Main!,
+                        back: -40,
+                        right: 60,
+                        up: up + (sway % 2 == 0 ? 0.8f : -0.8f)
+                    );
+                    roof.Transform.Position = target.Position + Vector3.Down * 0.5f;
+                    game.Step(1);
+                    var side = MathF.Sign(marker.LevelWord!.Node.AnchoredPosition.X);
+                    sides.Add(side);
+                    if (last is { } was && was != side)
+                        swapsHere++;
+                    last = side;
+                }
+                if (swapsHere > 1)
+                    swaps.Add($"{swapsHere} swaps at {up} m up");
+            }
+            Assert.True(sides.Count == 2, "the sweep should take the word past the arrow's angle and back");
+            Assert.Empty(swaps);
+        }
+        finally
+        {
+            Localization.Current.Language = "English";
+        }
+    }
+
+    /// <summary>
     /// A goal 12-30 m back, nearly dead behind, while the view sways a few degrees either side of it as a person's
     /// does: the ring kept flipping between "turn left" and "turn right" with every sway, so a player following it
     /// went round one way and then the other. It keeps the way it first said until the goal is well round on the other

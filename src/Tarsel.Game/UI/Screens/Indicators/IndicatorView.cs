@@ -107,6 +107,12 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>An arrow this far round to the right, as the cosine of its angle off it, lies over the chevron.</summary>
     private const float ArrowRightward = 0.5f;
 
+    /// <summary>
+    /// How much farther round, as a cosine, the arrow must turn back before a word mirrored for it goes right of the
+    /// disc again, about ten degrees: else a goal high up at the side swaps the word's side at every frame of sway.
+    /// </summary>
+    private const float ArrowRightwardKept = 0.15f;
+
     /// <summary>Canvas units that the word must have to spare before it goes back right of the disc.</summary>
     private const float LevelSideKept = 24;
 
@@ -718,7 +724,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         // Laid out right of the disc, the word starts at its box's left side.
         var reach = wordAt.X - word.Node.Size.X / 2 + _levelWordWidth;
         var room = Node.Parent!.Size.X / 2 - Node.AnchoredPosition.X - (_isLevelLeft ? LevelSideKept : 0);
-        var isArrowRight = ArrowPivot.Object.IsActiveSelf && Vector2.Up.Rotated(ArrowPivot.Angle).X > ArrowRightward;
+        var isArrowRight =
+            ArrowPivot.Object.IsActiveSelf
+            && Vector2.Up.Rotated(ArrowPivot.Angle).X > ArrowRightward - (_isLevelLeft ? ArrowRightwardKept : 0);
         _isLevelLeft = isArrowRight || reach * ViewModel.Scale > room;
         var side = _isLevelLeft ? -1 : 1;
         sign.AnchoredPosition = signAt with { X = side * signAt.X };
