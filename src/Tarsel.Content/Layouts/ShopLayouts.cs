@@ -152,6 +152,10 @@ internal static class ShopLayouts
 
         var ads = body.Column(Gap.Small, align: Align.Center);
         var notCollected = ads.Column(Gap.Small, align: Align.Center);
+        // What the tip pays, as the other cards say what they hold: the break alone did not tell it.
+        var pays = notCollected.Row(Gap.Small, align: Align.Center);
+        pays.Icon(Picture.Cash, 40);
+        var tip = pays.Text(Font.Action with { Size = 40 }, Hue.Lime);
         notCollected.Paragraph("Offer/TipJar/Description", align: Align.Center).Sized(width: size.X - 60);
         var look = ButtonLook.Positive;
         var watch = notCollected.Pressable(look.Face, out var face).Sized(size.X - 80, 78).Named("Shop/Watch");
@@ -186,6 +190,7 @@ internal static class ShopLayouts
                 DescriptionLocalize = text,
                 AdsRoot = ads.Object,
                 AdsButton = watch,
+                AdsAmount = tip,
                 AdsNotCollected = notCollected.Object,
                 AdsCollected = collected.Object,
                 AdsTimer = timer,

@@ -131,6 +131,9 @@ public sealed class ShopTests
 
         game.Tap(Key.B);
         game.Step(6);
+        // The card says what it pays before the break is taken.
+        Assert.NotEqual(TipJarCash, saved);
+        Assert.Contains(TipJarCash.ToString(), game.Texts);
         var watch = Scenes.Find<ShopSlot>()!.AdsButton.Node;
         UiEvents.ClickOn(watch);
         game.Run(0.5f);

@@ -21,6 +21,9 @@ public sealed class ShopSlot : UiComponent
     public required LocalizedLabel DescriptionLocalize { get; init; }
     public required SceneObject AdsRoot { get; init; }
     public required Button AdsButton { get; init; }
+
+    /// <summary>The cash that the ad card pays, shown while it waits to be taken.</summary>
+    public Label? AdsAmount { get; init; }
     public required SceneObject AdsNotCollected { get; init; }
     public required SceneObject AdsCollected { get; init; }
     public required Label AdsTimer { get; init; }
@@ -66,6 +69,12 @@ public sealed class ShopSlot : UiComponent
         if (product.Type != ShopProductType.Ads)
             return;
         DescriptionRoot.SetActive(false);
+        if (AdsAmount is not null)
+        {
+            AdsAmount.Text = product.ResourceAmount.ToString(CultureInfo.InvariantCulture);
+            // Its row with the cash sign goes with it for a card that pays nothing.
+            AdsAmount.Transform.Parent?.Object.SetActive(product.ResourceAmount > 0);
+        }
         UpdateAdsWrapper(product);
         AdsButton.Clicked += TryShowAds;
         WatchAdProcessingButton.Bind(product.WatchAdButton);
