@@ -30,14 +30,23 @@ public static class PreviewClips
     }
 
     /// <summary>
+    /// The camera of a skill's preview, closer than a hero's own: degrees from the bottom of the picture to its top. A
+    /// preview whose moves leave the ground or reach over the head (the spinning kick, the uppercut) stands back a little,
+    /// so that the head and the fist stay in the picture at the top of the move.
+    /// </summary>
+    private const float SkillFieldOfView = PreviewClip.CloseFieldOfView;
+
+    private const float HighFieldOfView = 26;
+
+    /// <summary>
     /// What each place of a three-branch tree shows, in tree order: the power branch, the focus branch, the reach or
     /// grit branch, and the crown. Every hero's tree has these places, so each of his skills gets its place's scene.
     /// </summary>
-    private static readonly (PreviewBeat[] Beats, bool HasDummy)[] TreePlaces =
+    private static readonly (PreviewBeat[] Beats, bool HasDummy, bool IsHigh)[] TreePlaces =
     [
-        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook)], true),
-        ([Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt)], true),
-        ([Strike(Moves.Cross), Strike(Moves.RoundKick)], true),
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook)], true, false),
+        ([Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt)], true, false),
+        ([Strike(Moves.Cross), Strike(Moves.RoundKick)], true, false),
         (
             [
                 Strike(Moves.Jab),
@@ -46,13 +55,14 @@ public static class PreviewClips
                 Strike(Moves.KneeStrike),
                 Strike(Moves.TornadoKick),
             ],
+            true,
             true
         ),
-        ([Strike(Moves.Uppercut, hitShare: 0.35f)], true),
-        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)], true),
-        ([Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f)], true),
-        ([Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease)], true),
-        ([Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt)], false),
+        ([Strike(Moves.Uppercut, hitShare: 0.35f)], true, true),
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)], true, false),
+        ([Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f)], true, true),
+        ([Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease)], true, false),
+        ([Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt)], false, false),
         (
             [
                 Strike(Moves.Jab, pace: 0.7f),
@@ -60,6 +70,7 @@ public static class PreviewClips
                 Strike(Moves.RoundKick, pace: 0.8f),
                 Strike(Moves.TornadoKick),
             ],
+            true,
             true
         ),
     ];
@@ -91,8 +102,14 @@ public static class PreviewClips
     {
         foreach (var sheet in Roster.Sheets())
         {
-            foreach (var (skill, (beats, hasDummy)) in sheet.Skills.Zip(TreePlaces))
-                yield return hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
+            foreach (var (skill, (beats, hasDummy, isHigh)) in sheet.Skills.Zip(TreePlaces))
+            {
+                var clip = hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
+                yield return clip with
+                {
+                    FieldOfView = isHigh ? HighFieldOfView : SkillFieldOfView,
+                };
+            }
             foreach (var gadget in sheet.Gadgets)
             foreach (
                 var (skill, beats) in gadget.Skills.Zip(

@@ -1,4 +1,8 @@
+using Tarsel.Common.Metagame.Core.Resources;
+using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy.Heroes;
+using Tarsel.Content.Heroes;
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -231,6 +235,60 @@ public sealed class HeroStandTests
         }
         // The bone sits at the base of the skull: above this share of the picture the crown is cut off.
         Assert.All(highest, pair => Assert.True(pair.Value < 0.88f, $"{pair.Key}: {pair.Value:F3}"));
+    }
+
+    /// <summary>
+    /// A skill's preview is closer than a hero's own, and a tall hero's spinning kick once went out at the top of it,
+    /// upside down: every hero's head stays well inside the picture, and his fists inside it, through every one of his
+    /// skills' previews, with the tallest as with the rest.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Every_heros_head_and_fists_stay_inside_the_picture_through_his_skills_previews()
+    {
+        using var game = new TestGame();
+        var heroes = game.Resolve<ICharacterService>();
+        foreach (var id in Roster.Rows.Select(row => row.Id))
+            heroes.Unlock(id, ResourcePrice.Zero);
+        var stand = game.Resolve<UnitStand>();
+        OpenHeroScreen(game);
+        var screen = Screen(game);
+        screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+        game.Step(2);
+        (HumanBone Bone, float Top)[] ends =
+        [
+            // The bone sits at the base of the skull, and the hand's at the wrist.
+            (HumanBone.Head, 0.9f),
+            (HumanBone.LeftHand, 0.97f),
+            (HumanBone.RightHand, 0.97f),
+        ];
+        var wrong = new List<string>();
+        foreach (var hero in screen.CharacterSelectViewModel.Characters.Where(button => button.CharacterId != ""))
+        {
+            hero.Click.Execute();
+            game.Step(2);
+            foreach (var skill in screen.CharacterSkillTreeViewModel.Skills)
+            {
+                skill.Click.Execute();
+                game.RunUntil(() => stand.Scene?.Name == skill.SkillId, 5);
+                var highest = ends.Select(_ => 0f).ToArray();
+                for (var frame = 0; frame < (stand.Scene!.Length + 0.5f) * 60; frame++)
+                {
+                    game.Step();
+                    for (var i = 0; i < ends.Length; i++)
+                    {
+                        var place = stand.Model!.GetBone(ends[i].Bone).Position;
+                        highest[i] = MathF.Max(highest[i], stand.StandCamera.WorldToViewport(place).Y);
+                    }
+                }
+                for (var i = 0; i < ends.Length; i++)
+                    if (highest[i] >= ends[i].Top)
+                        wrong.Add($"{skill.SkillId}: {ends[i].Bone} up to {highest[i]:F3}");
+                screen.CharacterSkillTreeViewModel.Details.Close.Execute();
+                game.Step(2);
+            }
+        }
+        Assert.Empty(wrong);
     }
 
     [Trait("Speed", "Slow")]

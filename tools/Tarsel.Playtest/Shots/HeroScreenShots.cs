@@ -25,6 +25,11 @@ internal sealed class HeroScreenShots : IShotSet
 {
     private const float SettleSeconds = 0.6f;
 
+    /// <summary>Frames from the start of the fourth skill's preview to the top of the spinning kick in it.</summary>
+    private const int KickTopFrames = 85;
+
+    private const int KickStride = 6;
+
     public string Name => "heroes";
 
     public void Take(Studio studio)
@@ -43,11 +48,40 @@ internal sealed class HeroScreenShots : IShotSet
                 everyStand: (language, width) is (Language.English, 1280)
             );
         }
+        if (studio.Wants("english-1280x720-skill-kick"))
+        {
+            using var game = new HeadlessGame();
+            Screen.Resize(1280, 720);
+            TakeKick(game, name => studio.Shoot($"english-1280x720-{name}"));
+        }
         if (studio.Wants("english-1280x720-to-win-most") || studio.Wants("english-1280x720-reopened-after-skills"))
         {
             using var game = new HeadlessGame();
             Screen.Resize(1280, 720);
             TakeReturns(game, name => studio.Shoot($"english-1280x720-{name}"));
+        }
+    }
+
+    /// <summary>The tallest hero's preview of a skill at the top of its spinning kick, where his head went out.</summary>
+    private static void TakeKick(HeadlessGame game, Action<string> shoot)
+    {
+        var zevi = AllySheets.Zevi.Id;
+        game.Resolve<ICharacterService>().Unlock(zevi, ResourcePrice.Zero);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        var screen = game.Resolve<IWindowModelsFactory>().Build<SkillsScreenViewModel>();
+        screen.CharacterSelectViewModel.Characters.Single(button => button.CharacterId == zevi.Value).Click.Execute();
+        screen.SelectTab.Execute(TabButtonView.TabType.Skills);
+        game.Run(SettleSeconds);
+        var kick = screen.CharacterSkillTreeViewModel.Skills[3];
+        kick.Click.Execute();
+        game.RunUntil(() => game.Resolve<UnitStand>().Scene?.Name == kick.SkillId, 5);
+        // Through the kick, its top in the middle.
+        game.Step(KickTopFrames - 3 * KickStride);
+        for (var shot = 0; shot < 7; shot++)
+        {
+            shoot($"skill-kick-{shot}");
+            game.Step(KickStride);
         }
     }
 

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Game.Foundation.Layering;
@@ -130,7 +131,25 @@ public abstract class HeroStand : Component
             model.SkinTransform.LocalEulerAngles = new(0, clip.Facing, 0);
             // The pair shares the middle of the picture.
             model.SkinTransform.LocalPosition = clip.HasDummy ? -facing * DummyDistance / 2 : Vector3.Zero;
+            StandCamera.FieldOfView = FittedFieldOfView(model, clip.FieldOfView);
         }
+    }
+
+    /// <summary>
+    /// The highest share of the picture, from its bottom, at which a hero's head stands at rest in the closest preview:
+    /// where the heroes of the common build have it. A taller hero is seen from a wider angle in every preview, so that
+    /// he is framed as one of them would be and his moves keep the room above his head that theirs have: a tall
+    /// stonemason's spinning kick went out at the top.
+    /// </summary>
+    public const float HeadRoom = 0.82f;
+
+    private float FittedFieldOfView(IUnitAnimator model, float fieldOfView)
+    {
+        // Seen straight on, a point's height in the picture goes with one over the tangent of half the angle.
+        var tangent = MathF.Tan(fieldOfView * MathF.PI / 360);
+        var room = (HeadRoom - 0.5f) * MathF.Tan(PreviewClip.CloseFieldOfView * MathF.PI / 360) / tangent;
+        var above = StandCamera.WorldToViewport(model.RestPosition(HumanBone.Head)).Y - 0.5f;
+        return above <= room ? fieldOfView : MathF.Atan(tangent * above / room) * 360 / MathF.PI;
     }
 
     /// <summary>The hero back in his stand pose, idling, and the dummy put away.</summary>

@@ -17,7 +17,10 @@ public sealed record PreviewClip(string Name)
     public float Facing { get; init; } = 180;
 
     /// <summary>The camera closes in on the scene: degrees from the bottom of the picture to its top.</summary>
-    public float FieldOfView { get; init; } = 22;
+    public float FieldOfView { get; init; } = CloseFieldOfView;
+
+    /// <summary>The closest that a scene is seen from, and the one that a hero's build is measured against.</summary>
+    public const float CloseFieldOfView = 22;
 
     /// <summary>Seconds of rest at the end of each pass.</summary>
     public float Rest { get; init; } = 0.6f;

@@ -266,6 +266,9 @@ public abstract partial class AbstractUnitAnimator : Component, IUnitAnimator
 
     public Transform GetBone(HumanBone bone) => Animator.GetBone(bone) ?? Transform;
 
+    public Vector3 RestPosition(HumanBone bone) =>
+        Animator.Transform.TransformPoint(Animator.Skeleton.BindPosition(bone));
+
     public Transform? GetBone(string name) => Animator.GetBone(name);
 
     public Vector3 BonePlace(HumanBone bone) =>

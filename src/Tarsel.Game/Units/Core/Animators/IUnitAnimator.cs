@@ -77,6 +77,9 @@ public interface IUnitAnimator : IComponent
     /// <summary>Raises a named event as a clip would.</summary>
     void AnimatorEvent(string eventName);
     Transform GetBone(HumanBone bone);
+
+    /// <summary>Where a bone stands with the figure at rest, in the world, whatever pose the figure has now.</summary>
+    Vector3 RestPosition(HumanBone bone);
     Transform? GetBone(string name);
 
     /// <summary>Where <see cref="GetBone(HumanBone)"/> is, without making the bone an object for good.</summary>

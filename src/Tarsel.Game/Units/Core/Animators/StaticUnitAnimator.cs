@@ -82,6 +82,9 @@ internal sealed class StaticUnitAnimator(Animator animator) : Component, IUnitAn
 
     public Transform? GetBone(string name) => Transform.Find(name);
 
+    // A figure that does not move stands at rest.
+    public Vector3 RestPosition(HumanBone bone) => BonePlace(bone);
+
     public Vector3 BonePlace(HumanBone bone) => GetBone(bone).Position;
 
     public Vector3? BonePlace(string name) => GetBone(name)?.Position;
