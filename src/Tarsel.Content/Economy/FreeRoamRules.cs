@@ -26,7 +26,9 @@ internal static class FreeRoamRules
             EncounterAcceptanceDistance = 21,
             MinEncounterAppearanceDistance = 90,
             MaxEncounterAppearanceDistance = 220,
-            EncounterSkipDistance = 320,
+            // Twice as far as it is placed: a hero swinging away from where it came up (18 to 33 m/s) has about nine
+            // seconds to see it and turn, where 320 m let it break up four seconds after it was first seen.
+            EncounterSkipDistance = 440,
             EncounterFailDistance = 140,
             EncounterDestroyDistance = 160,
             SkipConfig =
