@@ -16,7 +16,7 @@ namespace Tarsel.Game.Missions.Messages;
 /// set on a hero who comes near, short of the marker, and he won there before he took it on, so the line came with the
 /// pay: it is said as he comes within the crew's reach, or as he takes the trouble on, whichever is first.
 /// However else one ends short of a win, dispatch says why its "!" went: given way to the job in hand, left too far
-/// behind, or left half done. Each new one is called in afresh, and a call heard again after a "!" that went without a
+/// behind, or come up to and then left too far behind. Each new one is called in afresh, and a call heard again after a "!" that went without a
 /// word sounded like the same call going round. Such a word waits for a talk to end (starting one lets the trouble go)
 /// and for the radio's line on show to run out, and is let go once it is stale. One that goes with the end of a
 /// campaign mission gets none, and nor does a word still waiting from an earlier end: either came over the result
@@ -38,7 +38,7 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
     public const string TooFar = "Encounter/TooFar";
 
     /// <summary>Taken on, it was left too far behind.</summary>
-    public const string LeftHalfDone = "Encounter/LeftHalfDone";
+    public const string CameUpAndLeft = "Encounter/CameUpAndLeft";
 
     /// <summary>Taken on, it was left for a talk, a mission or a side job.</summary>
     public const string LeftForTheJob = "Encounter/LeftForTheJob";
@@ -145,7 +145,7 @@ internal sealed class StreetTroubleRadio(SignalBus signals, IEncounterMissionSer
             (RoamingStage.Skipped, RoamingEndReason.Distance) => TooFar,
             (RoamingStage.Skipped, RoamingEndReason.CampaignMissionConflict or RoamingEndReason.SideMissionConflict) =>
                 GaveWay,
-            (RoamingStage.Failed, RoamingEndReason.Distance) => LeftHalfDone,
+            (RoamingStage.Failed, RoamingEndReason.Distance) => CameUpAndLeft,
             (RoamingStage.Failed, RoamingEndReason.CampaignMissionConflict or RoamingEndReason.SideMissionConflict) =>
                 LeftForTheJob,
             _ => null,

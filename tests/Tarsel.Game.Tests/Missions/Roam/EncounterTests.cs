@@ -481,7 +481,7 @@ public sealed class EncounterTests
     {
         GoingFarOff,
         TheJobInHand,
-        LeavingItHalfDone,
+        ComingUpToItAndLeaving,
         ATalk,
     }
 
@@ -494,7 +494,7 @@ public sealed class EncounterTests
     [Theory]
     [InlineData(LeftBy.GoingFarOff, StreetTroubleRadio.TooFar)]
     [InlineData(LeftBy.TheJobInHand, StreetTroubleRadio.GaveWay)]
-    [InlineData(LeftBy.LeavingItHalfDone, StreetTroubleRadio.LeftHalfDone)]
+    [InlineData(LeftBy.ComingUpToItAndLeaving, StreetTroubleRadio.CameUpAndLeft)]
     [InlineData(LeftBy.ATalk, StreetTroubleRadio.LeftForTheJob)]
     public void The_radio_says_why_a_street_event_went_short_of_a_win(LeftBy how, string word)
     {
@@ -510,7 +510,7 @@ public sealed class EncounterTests
                 case LeftBy.TheJobInHand:
                     GiveWayToAnyCampaignMission(rules);
                     break;
-                case LeftBy.LeavingItHalfDone:
+                case LeftBy.ComingUpToItAndLeaving:
                     (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
                     break;
             }
