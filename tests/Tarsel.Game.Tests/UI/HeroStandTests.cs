@@ -19,6 +19,12 @@ namespace Tarsel.Game.Tests.UI;
 
 public sealed class HeroStandTests
 {
+    /// <summary>The head's bone sits at the base of the skull: above this share of the picture the crown is cut off.</summary>
+    private const float CrownCutAt = 0.88f;
+
+    /// <summary>Metres from the wrist to the far side of a clenched fist.</summary>
+    private const float Fist = 0.1f;
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void The_hero_screen_shows_its_hero_live_on_the_stand_at_the_size_of_the_stage_and_only_while_it_is_up()
@@ -233,8 +239,7 @@ public sealed class HeroStandTests
                 );
             }
         }
-        // The bone sits at the base of the skull: above this share of the picture the crown is cut off.
-        Assert.All(highest, pair => Assert.True(pair.Value < 0.88f, $"{pair.Key}: {pair.Value:F3}"));
+        Assert.All(highest, pair => Assert.True(pair.Value < CrownCutAt, $"{pair.Key}: {pair.Value:F3}"));
     }
 
     /// <summary>
@@ -255,12 +260,12 @@ public sealed class HeroStandTests
         var screen = Screen(game);
         screen.SelectTab.Execute(TabButtonView.TabType.Skills);
         game.Step(2);
-        (HumanBone Bone, float Top)[] ends =
+        // The head's bone sits at the base of the skull; the hand's at the wrist, a fist's length short of the knuckles.
+        (HumanBone Bone, float Reach)[] ends =
         [
-            // The bone sits at the base of the skull, and the hand's at the wrist.
-            (HumanBone.Head, 0.9f),
-            (HumanBone.LeftHand, 0.97f),
-            (HumanBone.RightHand, 0.97f),
+            (HumanBone.Head, 0),
+            (HumanBone.LeftHand, Fist),
+            (HumanBone.RightHand, Fist),
         ];
         var wrong = new List<string>();
         foreach (var hero in screen.CharacterSelectViewModel.Characters.Where(button => button.CharacterId != ""))
@@ -278,11 +283,12 @@ public sealed class HeroStandTests
                     for (var i = 0; i < ends.Length; i++)
                     {
                         var place = stand.Model!.GetBone(ends[i].Bone).Position;
-                        highest[i] = MathF.Max(highest[i], stand.StandCamera.WorldToViewport(place).Y);
+                        var top = place + stand.StandCamera.Transform.Up * ends[i].Reach;
+                        highest[i] = MathF.Max(highest[i], stand.StandCamera.WorldToViewport(top).Y);
                     }
                 }
                 for (var i = 0; i < ends.Length; i++)
-                    if (highest[i] >= ends[i].Top)
+                    if (highest[i] >= (ends[i].Reach > 0 ? 1 : CrownCutAt))
                         wrong.Add($"{skill.SkillId}: {ends[i].Bone} up to {highest[i]:F3}");
                 screen.CharacterSkillTreeViewModel.Details.Close.Execute();
                 game.Step(2);
