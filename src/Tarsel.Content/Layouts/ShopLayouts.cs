@@ -191,6 +191,7 @@ internal static class ShopLayouts
                 AdsRoot = ads.Object,
                 AdsButton = watch,
                 AdsAmount = tip,
+                AdsAmountRow = pays.Object,
                 AdsNotCollected = notCollected.Object,
                 AdsCollected = collected.Object,
                 AdsTimer = timer,

@@ -24,6 +24,9 @@ public sealed class ShopSlot : UiComponent
 
     /// <summary>The cash that the ad card pays, shown while it waits to be taken.</summary>
     public Label? AdsAmount { get; init; }
+
+    /// <summary>The row of the ad card's cash, its sign and amount: it goes for a card that pays nothing.</summary>
+    public SceneObject? AdsAmountRow { get; init; }
     public required SceneObject AdsNotCollected { get; init; }
     public required SceneObject AdsCollected { get; init; }
     public required Label AdsTimer { get; init; }
@@ -70,11 +73,8 @@ public sealed class ShopSlot : UiComponent
             return;
         DescriptionRoot.SetActive(false);
         if (AdsAmount is not null)
-        {
             AdsAmount.Text = product.ResourceAmount.ToString(CultureInfo.InvariantCulture);
-            // Its row with the cash sign goes with it for a card that pays nothing.
-            AdsAmount.Transform.Parent?.Object.SetActive(product.ResourceAmount > 0);
-        }
+        AdsAmountRow?.SetActive(product.ResourceAmount > 0);
         UpdateAdsWrapper(product);
         AdsButton.Clicked += TryShowAds;
         WatchAdProcessingButton.Bind(product.WatchAdButton);
