@@ -29,24 +29,24 @@ public static class PreviewClips
         return assets;
     }
 
-    /// <summary>
-    /// The camera of a skill's preview, closer than a hero's own: degrees from the bottom of the picture to its top. A
-    /// preview whose moves leave the ground or reach over the head (the spinning kick, the uppercut) stands back a little,
-    /// so that the head and the fist stay in the picture at the top of the move.
-    /// </summary>
-    private const float SkillFieldOfView = PreviewClip.CloseFieldOfView;
+    /// <summary>The camera of most skills' previews, closer than a hero's own: degrees from the bottom of the picture to its top.</summary>
+    private const float Close = PreviewClip.CloseFieldOfView;
 
-    private const float HighFieldOfView = 26;
+    /// <summary>
+    /// The camera of a preview whose moves leave the ground or reach over the head (the spinning kick, the uppercut): it
+    /// stands back a little, so that the head and the fist stay in the picture at the top of the move.
+    /// </summary>
+    private const float High = 26;
 
     /// <summary>
     /// What each place of a three-branch tree shows, in tree order: the power branch, the focus branch, the reach or
     /// grit branch, and the crown. Every hero's tree has these places, so each of his skills gets its place's scene.
     /// </summary>
-    private static readonly (PreviewBeat[] Beats, bool HasDummy, bool IsHigh)[] TreePlaces =
+    private static readonly (PreviewBeat[] Beats, bool HasDummy, float FieldOfView)[] TreePlaces =
     [
-        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook)], true, false),
-        ([Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt)], true, false),
-        ([Strike(Moves.Cross), Strike(Moves.RoundKick)], true, false),
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.LeftHook)], true, Close),
+        ([Strike(Moves.Jab), Strike(Moves.KneeStrike), Show(Moves.Taunt)], true, Close),
+        ([Strike(Moves.Cross), Strike(Moves.RoundKick)], true, Close),
         (
             [
                 Strike(Moves.Jab),
@@ -56,13 +56,13 @@ public static class PreviewClips
                 Strike(Moves.TornadoKick),
             ],
             true,
-            true
+            High
         ),
-        ([Strike(Moves.Uppercut, hitShare: 0.35f)], true, true),
-        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)], true, false),
-        ([Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f)], true, true),
-        ([Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease)], true, false),
-        ([Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt)], false, false),
+        ([Strike(Moves.Uppercut, hitShare: 0.35f)], true, High),
+        ([Strike(Moves.Jab), Strike(Moves.Cross), Strike(Moves.RoundKick)], true, Close),
+        ([Strike(Moves.LungePunch), Strike(Moves.Uppercut, hitShare: 0.35f)], true, High),
+        ([Show(Moves.WebThrowWindUp), Strike(Moves.WebThrowRelease)], true, Close),
+        ([Show(Moves.Stumble), Show(Moves.DodgeRoll), Show(Moves.Taunt)], false, Close),
         (
             [
                 Strike(Moves.Jab, pace: 0.7f),
@@ -71,7 +71,7 @@ public static class PreviewClips
                 Strike(Moves.TornadoKick),
             ],
             true,
-            true
+            High
         ),
     ];
 
@@ -102,12 +102,12 @@ public static class PreviewClips
     {
         foreach (var sheet in Roster.Sheets())
         {
-            foreach (var (skill, (beats, hasDummy, isHigh)) in sheet.Skills.Zip(TreePlaces))
+            foreach (var (skill, (beats, hasDummy, fieldOfView)) in sheet.Skills.Zip(TreePlaces))
             {
                 var clip = hasDummy ? Sparring(skill.Id, beats) : Alone(skill.Id, beats);
                 yield return clip with
                 {
-                    FieldOfView = isHigh ? HighFieldOfView : SkillFieldOfView,
+                    FieldOfView = fieldOfView,
                 };
             }
             foreach (var gadget in sheet.Gadgets)
