@@ -393,6 +393,7 @@ public sealed class TeleportPlayerToTargetAction(float distanceToObject) : Initi
     ];
 
     private IPlayerProvider _players = null!;
+    private IHeroCut _cut = null!;
     private IUnit? _target;
 
     public float DistanceToObject => distanceToObject;
@@ -413,6 +414,7 @@ public sealed class TeleportPlayerToTargetAction(float distanceToObject) : Initi
         hero.CombatManager.InterruptAll();
         hero.Movement.StopMove();
         hero.Transform.Position = pose.Position + pose.Forward.Flat.Normalized * distanceToObject;
+        _cut.CutToHero();
         await Frames.Next();
     }
 
@@ -422,5 +424,6 @@ public sealed class TeleportPlayerToTargetAction(float distanceToObject) : Initi
             _target = unit;
     }
 
-    protected override void OnInitialize(Container container) => _players = container.Resolve<IPlayerProvider>();
+    protected override void OnInitialize(Container container) =>
+        (_players, _cut) = (container.Resolve<IPlayerProvider>(), container.Resolve<IHeroCut>());
 }

@@ -1,6 +1,7 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.SpawnPoints;
 
@@ -10,13 +11,17 @@ namespace Tarsel.Game.Missions.Phases.Objectives;
 internal sealed class MovePlayerToPointAction(
     MovePlayerToPointActionConfig config,
     ISpawnPointsProvider points,
-    IPlayerProvider players
+    IPlayerProvider players,
+    IHeroCut cut
 ) : AbstractPhaseAction<MovePlayerToPointActionConfig>(config)
 {
     public override void Invoke()
     {
         var point = points.Get(Config.PointId);
-        players.Player.OrNull()?.Transform.SetPose(point.Position, point.Rotation);
+        if (players.Player.OrNull() is not { } hero)
+            return;
+        hero.Transform.SetPose(point.Position, point.Rotation);
+        cut.CutToHero();
     }
 }
 
