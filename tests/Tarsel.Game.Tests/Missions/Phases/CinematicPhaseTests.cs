@@ -466,6 +466,20 @@ public sealed class CinematicPhaseTests
         }
     }
 
+    // The ring the player pushed the view to is his after a scene he plays in too: the hand-back of the hero put it back
+    // on the middle one.
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void After_a_scene_with_the_hero_in_it_the_camera_keeps_the_ring_the_player_pushed_it_to()
+    {
+        using var play = new Rehearsal();
+        var view = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.Game);
+        view.AxisRotations = view.AxisRotations.WithY(0.8f);
+        play.Play(new TimelineCutscenePhaseConfig(new("Insured handover")));
+        play.RunToEnd();
+        Assert.Equal(0.8f, view.AxisRotations.Y, 0.01f);
+    }
+
     // A hero who joins as a scene begins (a box opened just before a mission's opening) said so under the scene's own
     // pictures and lines, where nobody read it; he waits for the scene to end.
     [Trait("Speed", "Slow")]

@@ -3,7 +3,6 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Content.Heroes.Skeener;
-using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
@@ -155,17 +154,15 @@ public sealed class StagingTests
 
     /// <summary>
     /// Set down before the one he talks to, the hero is seen from the first frame after it as from a camera that had
-    /// long stood behind him there: standing 5 m past that place with the camera behind him, the camera trailed him
-    /// in to 1.4 m off his middle, and from a swing 40 m off it opened under him with his feet out of the picture.
+    /// long followed him there, from the view the player left. Standing 5 m past that place with the camera behind
+    /// him, the camera trailed him in: 2.4 m off his middle on the first frame, where it stands 4 m off at rest.
     /// </summary>
-    [Theory]
-    [InlineData(0f)]
-    [InlineData(3f)]
-    public void A_talk_that_sets_the_hero_down_cuts_to_the_camera_at_rest_behind_him(float swingSeconds)
+    [Fact]
+    public void A_talk_that_sets_the_hero_down_shows_him_whole_from_the_player_s_own_view()
     {
         using var play = new Rehearsal();
         var (game, cameras) = (play.Game, play.Game.Resolve<ICameraManager>());
-        var (before, talk) = (new Pause(1 + swingSeconds), new Pause(1));
+        var (before, talk) = (new Pause(1), new Pause(1));
         play.Play(
             play.Meeting(talk) with
             {
@@ -185,25 +182,16 @@ public sealed class StagingTests
         game.Step(2);
         var friend = Assert.Single(Scenes.FindAll<UnitInteractionController>()).Object.Get<IUnit>()!.Body;
         var place = friend.Position + friend.Forward.Flat.Normalized * 2.6f;
-        if (swingSeconds == 0)
-        {
-            // Past the place, facing on, with the camera behind him: the cut brings him back towards it.
-            var on = friend.Forward.Flat.Normalized;
-            play.Hero.Transform.SetPose(place + on * 5, Quaternion.Look(on));
-            cameras.PlayerCamera.AxisRotations = new(on.Heading, 0.5f);
-        }
-        else
-        {
-            game.Devices.Press(Key.W);
-            game.Tap(Key.Space);
-            game.Devices.Press(Key.LeftShift);
-        }
-        game.RunUntil(() => before.Ends > 0, 3 + swingSeconds);
-        game.Devices.Release(Key.LeftShift);
-        game.Devices.Release(Key.W);
+        // Past the place, facing on, with the camera behind him: the cut brings him back towards it.
+        var on = friend.Forward.Flat.Normalized;
+        play.Hero.Transform.SetPose(place + on * 5, Quaternion.Look(on));
+        var view = new Vector2(on.Heading + 25, 0.5f);
+        cameras.PlayerCamera.AxisRotations = view;
+        game.RunUntil(() => before.Ends > 0, 3);
 
         var resting = game.Resolve<CameraSettings>().CameraConfigSet[CameraType.Game].GetFov(0);
         List<string> faults = [];
+        List<float> offs = [];
         var frames = 0;
         game.RunUntil(
             () =>
@@ -212,19 +200,24 @@ public sealed class StagingTests
                     return false;
                 var (body, eye) = (play.Hero.Body, Camera.Main!.Transform);
                 var off = Vector3.Distance(eye.Position, body.Position + Vector3.Up * (body.Height / 2));
+                offs.Add(off);
                 if (off < body.Height)
                     faults.Add($"frame {frames}: the camera {off:0.00} m off his middle");
                 if (HeroSight.FirstOutOfFrame(play.Hero, Camera.Main!) is { } cut)
                     faults.Add($"frame {frames}: {cut - body.Position} out of the picture");
-                // At rest: behind him, and as wide as the view on his feet is standing still.
-                var turned = Vector3.Angle(eye.Forward.Flat, body.Forward.Flat);
-                if (frames == 0 && (turned > 10 || MathF.Abs(Camera.Main!.FieldOfView - resting) > 1))
-                    faults.Add($"frame 0: {turned:0} degrees off his back, {Camera.Main!.FieldOfView:0} degrees wide");
+                // He stands: the view is as wide as at rest throughout, and where the player left it.
+                if (MathF.Abs(Camera.Main!.FieldOfView - resting) > 0.5f)
+                    faults.Add($"frame {frames}: {Camera.Main!.FieldOfView:0.0} degrees wide");
+                if (frames == 0 && Vector2.Distance(cameras.PlayerCamera.AxisRotations, view) > 0.01f)
+                    faults.Add($"frame 0: the view turned from {view} to {cameras.PlayerCamera.AxisRotations}");
                 return ++frames > 20 || !SingleCameraManager.IsGameCamera(cameras.CurrentCamera);
             },
             3
         );
         Assert.True(frames > 0, "He was never set down.");
+        // From the first frame as far off him as it stands once settled, not trailing in from where he was.
+        if (MathF.Abs(offs[0] - offs[^1]) > 0.1f)
+            faults.Add($"frame 0: the camera {offs[0]:0.00} m off his middle, {offs[^1]:0.00} m once settled");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 

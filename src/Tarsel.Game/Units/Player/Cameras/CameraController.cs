@@ -14,17 +14,6 @@ using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 
-/// <summary>A cut to the hero, for whatever puts him somewhere else at a stroke: a talk, a step of a mission, a cutscene.</summary>
-public interface IHeroCut
-{
-    /// <summary>
-    /// The next frame shows him from behind, on the middle ring and at rest, where he now stands: nothing of the view
-    /// before eases after him. Put 3.6 m from a camera that still trailed him, it stood 1.7 m off his middle and cut
-    /// off his feet; put 40 m off, it opened under him looking up past them.
-    /// </summary>
-    void CutToHero();
-}
-
 /// <summary>Lets the player steer the camera, and moves it at the seams of the game: login, a mission's start and end, a skill.</summary>
 internal sealed class CameraController(
     SignalBus signals,
@@ -247,21 +236,11 @@ internal sealed class CameraController(
     {
         if (!players.IsPlayerExist)
             return;
+        // The player's view stays as he left it: only what trailed after the hero's old place is dropped.
         follower.Reset();
-        // Put down, he stands: the view is the one for his feet, not what he was doing before.
-        if (SingleCameraManager.IsGameCamera(cameras.CurrentCamera))
-            cameras.SetCamera(CameraType.Game);
-        var facing = players.Player.Body.Forward.Flat;
-        if (cameras.GetCamera(CameraType.Game) is ThirdPersonCamera camera)
-        {
-            camera.StopTurning();
-            camera.AxisRotations = new(facing.IsTiny ? camera.AxisRotations.X : facing.Heading, RestingRing);
-        }
+        cameras.CompleteCurrentBlend();
         cameras.StartAfresh();
     }
-
-    // The middle ring, which the view recentres on.
-    private const float RestingRing = 0.5f;
 
     /// <summary>Cuts to a fixed shot over the hero's shoulder, towards the mission if there is one.</summary>
     public void TurnCameraToMission() => TurnToMission();
