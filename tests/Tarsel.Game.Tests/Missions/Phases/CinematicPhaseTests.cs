@@ -476,7 +476,7 @@ public sealed class CinematicPhaseTests
         var view = play.Game.Resolve<ICameraManager>().GetCamera(CameraType.Game);
         view.AxisRotations = view.AxisRotations.WithY(0.8f);
         play.Play(new TimelineCutscenePhaseConfig(new("Insured handover")));
-        play.RunToEnd();
+        play.RunToEnd(seconds: 10);
         Assert.Equal(0.8f, view.AxisRotations.Y, 0.01f);
     }
 
