@@ -211,9 +211,15 @@ internal sealed class ScenePass(
         && !sight.Keeps(renderer)
         && (!keepsOff || sight.FigureFade > 0)
         && (
-            turn is Turn.Solid or Turn.Ground or Turn.Blended && sight.Thins(renderer.Bounds, _eye, renderer.StandsOut)
+            turn is Turn.Solid or Turn.Ground or Turn.Blended
+                && sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer))
             || turn == Turn.OnTop && renderer is ParticleEmitter
         );
+
+    /// <summary>
+    /// Street furniture, which thins away near the eye wherever it stands: no figure, nor what one holds.
+    /// </summary>
+    private static bool StandsFree(Renderer renderer) => renderer is { IsFreeStanding: true, IsOfFigure: false };
 
     /// <summary>
     /// Another figure, and what he holds, is left out wherever the figure kept in sight is drawn, exactly over him and
@@ -438,6 +444,11 @@ internal sealed class ScenePass(
             program.Set(
                 "uSightInside",
                 standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default
+            );
+            // A kiosk, a stall or a post the camera passes close beside thins away near the eye.
+            program.Set(
+                "uSightByTheEye",
+                StandsFree(coat.Sighting.Renderer) && !material.IsAlwaysOnTop && !isSilhouette ? sight.Near : 0
             );
             // A post or a trunk thins evenly across its width round the upright through its origin.
             program.Set(

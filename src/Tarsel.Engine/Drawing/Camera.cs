@@ -165,6 +165,12 @@ public sealed class Camera : Component
 /// of the pixels he is drawn in, which it always leaves out: a foe or a passer-by before his legs is seen through, not
 /// drawn solid round his outline as if he stood before them. Nought draws them solid but for his pixels.
 /// </param>
+/// <param name="Near">
+/// Metres from the eye across the ground within which a thing standing free on the street, a kiosk, a stall's awning, a
+/// parasol or a lamp post, thins away all over above his floor, the last <see cref="NearEdge"/> in part; nought for
+/// nowhere. The camera passing close beside one had half the picture filled with it, though nothing stood between it
+/// and him.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -178,9 +184,15 @@ public readonly record struct SightLine(
     bool IsAloft = false,
     float Inside = 0,
     float InsideShare = 1,
-    float FigureFade = 0
+    float FigureFade = 0,
+    float Near = 0
 )
 {
+    /// <summary>
+    /// The edge over which a thing standing free comes back from thinned away, beyond <see cref="Near"/> less it.
+    /// </summary>
+    public const float NearEdge = 1;
+
     /// <summary>
     /// How wide across the ground a body may be and still count as slender: a lamp post, a sign's pole or a trunk, not
     /// a kiosk, a tank or a wall.
@@ -328,11 +340,14 @@ public readonly record struct SightLine(
         );
 
     /// <summary>
-    /// Whether what is drawn in a box thins at all: it comes near the line to him, or it stands out from the walls
-    /// within <see cref="Inside"/> of an eye inside a front.
+    /// Whether what is drawn in a box thins at all: it comes near the line to him, it stands out from the walls within
+    /// <see cref="Inside"/> of an eye inside a front, or it stands free on the street within <see cref="Near"/> of the
+    /// eye.
     /// </summary>
-    public bool Thins(in Bounds box, Vector3 eye, bool standsOut) =>
-        Crosses(box, eye) || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye);
+    public bool Thins(in Bounds box, Vector3 eye, bool standsOut, bool standsFree = false) =>
+        Crosses(box, eye)
+        || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye)
+        || standsFree && Near > 0 && box.Grown(Near).Contains(eye);
 
     /// <summary>
     /// Whether a box itself stands on the lines from the eye to the point and its span, not only near them.
@@ -352,7 +367,7 @@ public readonly record struct SightLine(
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
     /// ground (<paramref name="standsFree"/>) thins down to the floor. A thing standing out from a wall
     /// (<paramref name="standsOut"/>) thins as it does before him, and beside him too, over his figure alone, as deep as
-    /// his body.
+    /// his body. One standing free also thins away all over near the eye, above his floor (<see cref="Near"/>).
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -383,7 +398,30 @@ public readonly record struct SightLine(
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
-        return MathF.Max(MathF.Max(before * round, beside) * above, MathF.Max(Overhead(toHere, toPoint, eye), inside));
+        var byTheEye = standsFree ? ByTheEye(position, eye) : 0;
+        return MathF.Max(
+            MathF.Max(before * round, beside) * above,
+            MathF.Max(Overhead(toHere, toPoint, eye), MathF.Max(inside, byTheEye))
+        );
+    }
+
+    /// <summary>
+    /// The share of a thing standing free on the street that the picture leaves out at this point for its nearness to
+    /// the eye alone, across the ground, so that a post or a kiosk's roof over the eye goes with the foot below it: all
+    /// of it within <see cref="Near"/> less <see cref="NearEdge"/>, none from <see cref="Near"/> on, and none of what
+    /// lies below his floor, which he stands on or looks down at (a kiosk's roof he stands on, a lamp he perches on),
+    /// unless the eye is lower still and looks up past it at him.
+    /// </summary>
+    public float ByTheEye(Vector3 position, Vector3 eye)
+    {
+        if (Near <= 0)
+            return 0;
+        var (toPoint, toHere) = (Point - eye, position - eye);
+        var near = Scalar.Clamp01((Near - toHere.Flat.Length()) / NearEdge);
+        if (near <= 0)
+            return 0;
+        var along = Along(toHere, toPoint, MathF.Max(toPoint.Length(), 1e-3f));
+        return near * Above(position, eye, toHere, along, FootBand);
     }
 
     /// <summary>

@@ -834,15 +834,70 @@ public sealed class PictureTests : IDisposable
                 StandsOut = standsOut,
             }
         );
-        _camera.ClearSight = HerosLine(hero) with { Inside = inside, InsideShare = share };
-        float thinned;
-        using (var picture = _photographer.Take(followsLast: false))
-            thinned = RednessAround(picture, on);
-        _camera.ClearSight = null;
-        using var whole = _photographer.Take(followsLast: false);
         // The finished picture blends the dotted pattern: eased in part, the awning is dimmed by the share left out.
-        var seen = thinned / RednessAround(whole, on);
+        var seen = DrawnWith(
+            HerosLine(hero) with
+            {
+                Inside = inside,
+                InsideShare = share,
+            },
+            picture => RednessAround(picture, on)
+        ).Share;
         Assert.True(Math.Abs(seen - drawn) < 0.05f, $"{seen:P0} of it is drawn, not {drawn:P0}");
+    }
+
+    /// <summary>
+    /// The camera passing close beside a kiosk, a stall or a parasol had half the picture filled with it, though it stood
+    /// beside the line to him and nothing thinned it: street furniture near the eye is left out, what stands farther
+    /// off, a wall beside the eye, and a kiosk's roof that he stands on are drawn whole.
+    /// </summary>
+    [Theory]
+    [InlineData(true, -4.7f, -0.9f, 0)] // a kiosk beside the eye
+    [InlineData(false, -4.7f, -0.9f, 1)] // a wall's corner there, which keeps its face
+    [InlineData(true, 1.5f, -0.9f, 1)] // a kiosk beside him, six metres on
+    [InlineData(true, -4.7f, 1.35f, 1)] // the kiosk whose roof he stands on
+    public void Street_furniture_beside_the_eye_is_left_out_and_farther_off_it_is_whole(
+        bool standsFree,
+        float z,
+        float floor,
+        float drawn
+    )
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        _camera.Transform.SetPose(
+            new(0, 1.5f, -6),
+            Quaternion.Look(new Vector3(0, 0.1f, 4) - new Vector3(0, 1.5f, -6))
+        );
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(new(1.6f, 0.2f, z), new(1.2f, 2.2f, 2)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+                IsFreeStanding = standsFree,
+            }
+        );
+        var (seen, all) = DrawnWith(
+            HerosLine(hero) with
+            {
+                Floor = floor,
+                Near = HeroSight.StreetThingsClearWithin,
+            },
+            Redness
+        );
+        Assert.True(all > 0.02f, $"It covers {all:P0} of the picture");
+        Assert.True(Math.Abs(seen - drawn) < 0.05f, $"{seen:P0} of it is drawn, not {drawn:P0}");
+
+        static float Redness(SKBitmap picture)
+        {
+            var red = 0f;
+            for (var y = 0; y < picture.Height; y++)
+            for (var x = 0; x < picture.Width; x++)
+                red += picture.GetPixel(x, y).Red / 255f;
+            return red / (picture.Width * picture.Height);
+        }
     }
 
     /// <summary>
@@ -1185,6 +1240,22 @@ public sealed class PictureTests : IDisposable
                 RedAround(picture, on) == 0,
                 $"{RedAround(picture, on)} of the 49 pixels at his {where} are {what}"
             );
+    }
+
+    /// <summary>
+    /// How much of what the measure finds in the picture without thinning is left in it with the camera keeping this
+    /// line in sight, and how much it finds without.
+    /// </summary>
+    private (float Share, float Whole) DrawnWith(SightLine line, Func<SKBitmap, float> measure)
+    {
+        _camera.ClearSight = line;
+        float thinned;
+        using (var picture = _photographer.Take(followsLast: false))
+            thinned = measure(picture);
+        _camera.ClearSight = null;
+        using var whole = _photographer.Take(followsLast: false);
+        var all = measure(whole);
+        return (thinned / all, all);
     }
 
     /// <summary>How red the seven by seven pixels round where a point is seen are, from nought to one.</summary>

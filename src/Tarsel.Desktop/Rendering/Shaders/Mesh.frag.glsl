@@ -25,6 +25,11 @@ uniform vec4 uSightPast;
 // face; nought for anything else.
 uniform vec2 uSightInside;
 
+// For a thing standing free on the street, a kiosk, a stall or a post, how far from the eye across the ground it thins
+// away all over above his floor, the last metre in part, wherever it stands: passed close by, one filled half the
+// picture. Across the ground, a post or a kiosk's roof over the eye goes with its foot. Nought for anything else.
+uniform float uSightByTheEye;
+
 // For a slender thing, a post or a trunk, how far round the upright through its own origin its body may reach; nought
 // for anything else. Within that, it thins across its whole width as much as its side nearest the line does.
 uniform float uSightSlender;
@@ -61,6 +66,13 @@ float beforeHim(float along, float metres, bool overAll) {
     return (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
 }
 
+// How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
+// floor, looked up past from an eye lower still, the line through it meets him above his feet.
+float aboveFloor(vec3 position, vec3 toHere, float along) {
+    return max(saturate((position.y - uSightSpan.y) / uSightBand),
+        step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
+}
+
 // How much of a point's pixels the line to him thins away.
 float thinnedNear(vec3 position, bool overAll) {
     vec3 toPoint = uSight.xyz - uEye;
@@ -74,12 +86,7 @@ float thinnedNear(vec3 position, bool overAll) {
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     float before = beforeHim(along, metres, overAll);
     // Drawn over everything, past him it is seen over him from his soles up.
-    float band = uSightBand;
-    float above = overAll
-        ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
-        : max(saturate((position.y - uSightSpan.y) / band),
-            // Below the floor, looked up past from an eye lower still: the line through it meets him above his feet.
-            step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
+    float above = overAll ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0)) : aboveFloor(position, toHere, along);
     // Narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply, the way along the
     // line is the larger.
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
@@ -133,9 +140,13 @@ void clearSight(vec3 position, vec3 origin) {
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
     float inside = saturate(uSightInside.x - length(toHere)) * uSightInside.y;
+    float standing = uSightByTheEye > 0.0
+        ? saturate(uSightByTheEye - length(toHere.xz))
+            * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres))
+        : 0.0;
     if (uSightNear.z > 0.0)
         near *= uSightNear.w;
-    if (max(max(near, before * byTheEye), max(over, inside)) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
+    if (max(max(near, before * byTheEye), max(over, max(inside, standing))) > (order[cell.y * 4 + cell.x] + 0.5) / 16.0)
         discard;
 }
 #endif

@@ -546,6 +546,7 @@ public sealed class CameraTests : IDisposable
             Radius = 1e-3f,
             Beside = 0,
             Past = 0,
+            Near = 0,
         };
         var unthinned = DrawnOverHero.FirstOver(Hero, camera);
         Assert.True(unthinned?.By == trees, $"The crown is over him, not {unthinned?.By.Object.Name}");

@@ -283,7 +283,10 @@ public static class DrawnOverHero
         Vector3 origin
     )
     {
-        if (renderer.Material.Shading == Shading.Water || !line.Thins(renderer.Bounds, eye, renderer.StandsOut))
+        if (
+            renderer.Material.Shading == Shading.Water
+            || !line.Thins(renderer.Bounds, eye, renderer.StandsOut, renderer.IsFreeStanding)
+        )
             return 0;
         var thinning = line.Thinning(
             hit,

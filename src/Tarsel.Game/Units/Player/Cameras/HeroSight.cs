@@ -87,6 +87,20 @@ public static class HeroSight
     private const float StreetFrom = 8,
         GapUpTo = 6;
 
+    /// <summary>
+    /// How near the eye across the ground street furniture, a kiosk, a stall's awning, a parasol or a lamp post, thins
+    /// away all over, the last metre in part: closer than three metres a kiosk fills most of the picture's height and a
+    /// third of its width or more, though it stands beside the camera and not between it and him, where nothing else
+    /// thins it. The camera follows him from some five metres off.
+    /// </summary>
+    public const float StreetThingsClearWithin = 4;
+
+    /// <summary>
+    /// How far short of him that thinning stops, with the camera brought in nearer him: what stands beside him is what
+    /// he walks among, and keeps its face.
+    /// </summary>
+    private const float StreetThingsKeptBeforeHim = 1.5f;
+
     private static readonly LayerMask Buildings = LayerMask.Of(GameLayers.Stage);
 
     // One of each a thread: the camera asks on the game's thread, and tests play several games side by side.
@@ -123,7 +137,8 @@ public static class HeroSight
             Beside: hero.Body.Radius,
             Inside: InsideAFront,
             InsideShare: InFront(eye, middle),
-            FigureFade: FigureFade
+            FigureFade: FigureFade,
+            Near: Scalar.Clamp((middle - eye).Flat.Length() - StreetThingsKeptBeforeHim, 0, StreetThingsClearWithin)
         );
         var skins = _skins ??= [];
         skins.Clear();
