@@ -1,0 +1,78 @@
+using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Collisions;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// The hero walking past a kiosk, a market stall, a café's parasol and a lamp post with the view along his way, so that
+/// the camera behind him passes close beside the thing: a few pictures as it comes level with it and goes by. What
+/// stands beside the camera should never fill a large share of the view.
+/// </summary>
+internal sealed class CameraBesideShots : IShotSet
+{
+    public string Name => "camera-beside";
+
+    public void Take(Studio studio)
+    {
+        using var game = studio.NewSquadGame();
+        var players = game.Resolve<IPlayerProvider>();
+        foreach (var (name, kind, aside) in Things)
+        {
+            if (!studio.Wants(name))
+                continue;
+            var hero = players.Player!;
+            var (start, heading) = Way(kind, aside);
+            hero.CombatManager.InterruptAll();
+            hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+            hero.Body.Velocity = Vector3.Zero;
+            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+            game.Run(1.2f);
+            game.Devices.Press(Key.W);
+            for (var n = 0; n < 8; n++)
+            {
+                game.Run(0.25f);
+                studio.Shoot($"{name}-{n}");
+            }
+            game.Devices.Release(Key.W);
+            game.Run(0.5f);
+        }
+    }
+
+    /// <summary>Each thing, and how far to its side the hero walks past it, from its middle.</summary>
+    public static readonly (string Name, PropKind Kind, float Aside)[] Things =
+    [
+        ("kiosk", PropKind.Kiosk, 2.6f),
+        ("stall", PropKind.MarketStall, 2.2f),
+        ("parasol", PropKind.CafeTable, 1.4f),
+        ("lamp", PropKind.StreetLamp, 0.9f),
+    ];
+
+    /// <summary>
+    /// Where he starts, a little past the first such thing on the street with open pavement along one side of it, and
+    /// the heading he walks on from it: the camera some five metres behind him starts short of the thing and passes it.
+    /// </summary>
+    public static (Vector3 Start, float Heading) Way(PropKind kind, float aside)
+    {
+        foreach (var prop in CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 1))
+        foreach (var side in new[] { Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back })
+        {
+            var (outward, along) = (
+                Vector3.Transform(side, prop.Rotation),
+                Vector3.Transform(side, prop.Rotation * Quaternion.Yaw(90))
+            );
+            var start = prop.Position + outward * aside + along * 2.5f;
+            if (IsOpen(start, along, 12) && IsOpen(start, -along, 8))
+                return (start, along.Heading);
+        }
+        throw new InvalidOperationException($"No {kind} with open pavement beside it");
+    }
+
+    private static bool IsOpen(Vector3 feet, Vector3 way, float metres) =>
+        !Physics.CheckSphere(feet + Vector3.Up, 0.5f, GameMasks.Solid, Triggers.Ignore)
+        && !Physics.SphereCast(feet + Vector3.Up, 0.45f, way, out _, metres, GameMasks.Solid, Triggers.Ignore);
+}
