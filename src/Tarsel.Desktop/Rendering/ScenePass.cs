@@ -448,7 +448,9 @@ internal sealed class ScenePass(
             // A kiosk, a stall or a post the camera passes close beside thins away near the eye.
             program.Set(
                 "uSightByTheEye",
-                StandsFree(coat.Sighting.Renderer) && !material.IsAlwaysOnTop && !isSilhouette ? sight.Near : 0
+                StandsFree(coat.Sighting.Renderer) && !material.IsAlwaysOnTop && !isSilhouette && sight.Near > 0
+                    ? new Vector4(sight.Near, SightLine.NearEdge, sight.NearKept, 0)
+                    : default
             );
             // A post or a trunk thins evenly across its width round the upright through its origin.
             program.Set(

@@ -171,6 +171,10 @@ public sealed class Camera : Component
 /// nowhere. The camera passing close beside one had half the picture filled with it, though nothing stood between it
 /// and him.
 /// </param>
+/// <param name="NearKept">
+/// Metres round <paramref name="Point"/> across the ground within which what stands free keeps its face however near
+/// the eye it is, easing over <see cref="NearEdge"/> beyond: what stands beside him is what he walks among.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -185,13 +189,16 @@ public readonly record struct SightLine(
     float Inside = 0,
     float InsideShare = 1,
     float FigureFade = 0,
-    float Near = 0
+    float Near = 0,
+    float NearKept = 0
 )
 {
     /// <summary>
-    /// The edge over which a thing standing free comes back from thinned away, beyond <see cref="Near"/> less it.
+    /// The edge over which a thing standing free comes back from thinned away, beyond <see cref="Near"/> less it and
+    /// within <see cref="NearKept"/> and it: a metre was crossed in half a second at a walk, with a coarse dither over a
+    /// third of the picture all the while.
     /// </summary>
-    public const float NearEdge = 1;
+    public const float NearEdge = 0.5f;
 
     /// <summary>
     /// How wide across the ground a body may be and still count as slender: a lamp post, a sign's pole or a trunk, not
@@ -408,16 +415,18 @@ public readonly record struct SightLine(
     /// <summary>
     /// The share of a thing standing free on the street that the picture leaves out at this point for its nearness to
     /// the eye alone, across the ground, so that a post or a kiosk's roof over the eye goes with the foot below it: all
-    /// of it within <see cref="Near"/> less <see cref="NearEdge"/>, none from <see cref="Near"/> on, and none of what
-    /// lies below his floor, which he stands on or looks down at (a kiosk's roof he stands on, a lamp he perches on),
-    /// unless the eye is lower still and looks up past it at him.
+    /// of it within <see cref="Near"/> less <see cref="NearEdge"/>, none from <see cref="Near"/> on, none within
+    /// <see cref="NearKept"/> of him, and none of what lies below his floor, which he stands on or looks down at (a kiosk's
+    /// roof he stands on, a lamp he perches on), unless the eye is lower still and looks up past it at him.
     /// </summary>
     public float ByTheEye(Vector3 position, Vector3 eye)
     {
         if (Near <= 0)
             return 0;
         var (toPoint, toHere) = (Point - eye, position - eye);
-        var near = Scalar.Clamp01((Near - toHere.Flat.Length()) / NearEdge);
+        var near =
+            Scalar.Clamp01((Near - toHere.Flat.Length()) / NearEdge)
+            * Scalar.Clamp01(((position - Point).Flat.Length() - NearKept) / NearEdge);
         if (near <= 0)
             return 0;
         var along = Along(toHere, toPoint, MathF.Max(toPoint.Length(), 1e-3f));

@@ -848,32 +848,36 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// The camera passing close beside a kiosk, a stall or a parasol had half the picture filled with it, though it stood
-    /// beside the line to him and nothing thinned it: street furniture near the eye is left out, what stands farther
-    /// off, a wall beside the eye, and a kiosk's roof that he stands on are drawn whole.
+    /// beside the line to him and nothing thinned it: street furniture near the eye is left out, at its usual distance
+    /// of ten metres as well as pulled in to two and a half, while what stands farther off, a wall beside the eye, a
+    /// kiosk's roof that he stands on and a stall a metre from him, however near the eye, are drawn whole.
     /// </summary>
     [Theory]
-    [InlineData(true, -4.7f, -0.9f, 0)] // a kiosk beside the eye
-    [InlineData(false, -4.7f, -0.9f, 1)] // a wall's corner there, which keeps its face
-    [InlineData(true, 1.5f, -0.9f, 1)] // a kiosk beside him, six metres on
-    [InlineData(true, -4.7f, 1.35f, 1)] // the kiosk whose roof he stands on
+    [InlineData(true, 10, 1.6f, -4.7f, 1, -0.9f, 0)] // a kiosk beside the eye
+    [InlineData(false, 10, 1.6f, -4.7f, 1, -0.9f, 1)] // a wall's corner there, which keeps its face
+    [InlineData(true, 10, 1.6f, 1.5f, 1, -0.9f, 1)] // a kiosk six metres on, out of reach of the eye
+    [InlineData(true, 10, 1.6f, -4.7f, 1, 1.35f, 1)] // the kiosk whose roof he stands on
+    [InlineData(true, 2.5f, 2.1f, 1.6f, 1, -0.9f, 0)] // the camera pulled in, a kiosk beside it
+    [InlineData(true, 2.5f, 1.1f, 4, 0.5f, -0.9f, 1)] // the camera pulled in, a stall a metre from him
     public void Street_furniture_beside_the_eye_is_left_out_and_farther_off_it_is_whole(
         bool standsFree,
+        float behind,
+        float x,
         float z,
+        float size,
         float floor,
         float drawn
     )
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
-        _camera.Transform.SetPose(
-            new(0, 1.5f, -6),
-            Quaternion.Look(new Vector3(0, 0.1f, 4) - new Vector3(0, 1.5f, -6))
-        );
+        var eye = new Vector3(0, 1.5f, 4 - behind);
+        _camera.Transform.SetPose(eye, Quaternion.Look(new Vector3(0, 0.1f, 4) - eye));
         Place(
             Vector3.Zero,
             new MeshRenderer
             {
-                Mesh = new MeshBuilder().Box(new(1.6f, 0.2f, z), new(1.2f, 2.2f, 2)).Build(),
+                Mesh = new MeshBuilder().Box(new(x, 0.2f, z), new(1.2f * size, 2.2f, 2 * size)).Build(),
                 Material = new() { Shading = Shading.Unlit, Color = Red },
                 IsStatic = true,
                 IsFreeStanding = standsFree,
@@ -884,18 +888,23 @@ public sealed class PictureTests : IDisposable
             {
                 Floor = floor,
                 Near = HeroSight.StreetThingsClearWithin,
+                NearKept = HeroSight.StreetThingsKeptRound,
             },
             Redness
         );
-        Assert.True(all > 0.02f, $"It covers {all:P0} of the picture");
+        Assert.True(all > 0.005f, $"It covers {all:P1} of the picture");
         Assert.True(Math.Abs(seen - drawn) < 0.05f, $"{seen:P0} of it is drawn, not {drawn:P0}");
 
+        // Red without green: the hero's own pixels are not counted.
         static float Redness(SKBitmap picture)
         {
             var red = 0f;
             for (var y = 0; y < picture.Height; y++)
             for (var x = 0; x < picture.Width; x++)
-                red += picture.GetPixel(x, y).Red / 255f;
+            {
+                var pixel = picture.GetPixel(x, y);
+                red += pixel.Red / 255f * (1 - pixel.Green / 255f);
+            }
             return red / (picture.Width * picture.Height);
         }
     }

@@ -26,9 +26,10 @@ uniform vec4 uSightPast;
 uniform vec2 uSightInside;
 
 // For a thing standing free on the street, a kiosk, a stall or a post, how far from the eye across the ground it thins
-// away all over above his floor, the last metre in part, wherever it stands: passed close by, one filled half the
-// picture. Across the ground, a post or a kiosk's roof over the eye goes with its foot. Nought for anything else.
-uniform float uSightByTheEye;
+// away all over above his floor, the edge over which it eases back, and how far round him it keeps its face: passed
+// close by, one filled half the picture. Across the ground, a post or a kiosk's roof over the eye goes with its foot.
+// Nought for anything else.
+uniform vec3 uSightByTheEye;
 
 // For a slender thing, a post or a trunk, how far round the upright through its own origin its body may reach; nought
 // for anything else. Within that, it thins across its whole width as much as its side nearest the line does.
@@ -140,8 +141,9 @@ void clearSight(vec3 position, vec3 origin) {
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
     float inside = saturate(uSightInside.x - length(toHere)) * uSightInside.y;
-    float standing = uSightByTheEye > 0.0
-        ? saturate(uSightByTheEye - length(toHere.xz))
+    float standing = uSightByTheEye.x > 0.0
+        ? saturate((uSightByTheEye.x - length(toHere.xz)) / uSightByTheEye.y)
+            * saturate((length((position - uSight.xyz).xz) - uSightByTheEye.z) / uSightByTheEye.y)
             * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres))
         : 0.0;
     if (uSightNear.z > 0.0)

@@ -515,6 +515,70 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A kiosk the camera stands close beside, off the line to him, thins away where the picture would show it, with the
+    /// camera pulled in as much as at its usual distance; one a metre from him keeps its face, however near the eye.
+    /// </summary>
+    [Fact]
+    public void A_kiosk_beside_the_eye_thins_away_and_one_beside_him_does_not()
+    {
+        _game.Run(1);
+        Stage.Current.PrepareToDraw();
+        var drawn = Stage
+            .Current.Renderers.OfType<InstancedRenderer>()
+            .First(renderer => renderer.Object.Name == "Kiosk");
+        var kiosk = new SceneObject("Kiosk") { Layer = GameLayers.EnvironmentDecor };
+        var mesh = kiosk.Add(
+            new MeshRenderer
+            {
+                Mesh = drawn.Mesh,
+                Material = drawn.Material,
+                IsFreeStanding = true,
+            }
+        );
+        var camera = Camera.Main!;
+        var feet = Hero.Body.Position;
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        var (way, across) = (Vector3.Forward, Quaternion.Yaw(90) * Vector3.Forward);
+        List<string> faults = [];
+        // The camera this far behind him, the kiosk's middle this far on from the eye and aside of the line, and the
+        // picture looked at there; from the eye, the eye is turned to look at the point.
+        foreach (
+            var (behind, middleOn, middleAside, on, aside, isThinned) in (ReadOnlySpan<(
+                float,
+                float,
+                float,
+                float,
+                float,
+                bool
+            )>)
+                [(5, 2, 3, 2, 3, true), (2.5f, 1.5f, 3, 1.5f, 3, true), (2.5f, 3.5f, 2.2f, 2, 1, false)]
+        )
+        {
+            var eye = middle - way * behind + Vector3.Up * 0.3f;
+            kiosk.Transform.SetPose(feet, Quaternion.Look(way));
+            var place = (eye + way * middleOn + across * middleAside - mesh.Bounds.Center).Flat;
+            kiosk.Transform.SetPose(feet + place, Quaternion.Look(way));
+            var target = (eye + way * on + across * aside) with { Y = feet.Y + 1.2f };
+            camera.Transform.SetPose(eye, Quaternion.Look(target - eye));
+            Stage.Current.PrepareToDraw();
+            var centre = new Vector2(0.5f, 0.5f);
+            camera.ClearSight = HeroSight.LineTo(Hero, eye) with { Near = 0 };
+            var whole = DrawnOverHero.FirstShown(Hero, camera, centre, 20);
+            camera.ClearSight = HeroSight.LineTo(Hero, eye);
+            var shown = DrawnOverHero.FirstShown(Hero, camera, centre, 20);
+            var hit = eye + (target - eye).Normalized * (whole?.Metres ?? 0);
+            var what =
+                $"{behind} m behind him, its side {(hit - eye).Flat.Length():0.0} m from the eye and "
+                + $"{(hit - middle).Flat.Length():0.0} m from him";
+            if (whole?.By != mesh)
+                faults.Add($"{what}: {whole?.By.Object.Name} is drawn there, not the kiosk");
+            else if (shown?.By == mesh == isThinned)
+                faults.Add($"{what}: the kiosk is {(isThinned ? "drawn" : "thinned away")}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// Swinging over the park just above its tallest crown, looked up at from behind and below as the swing's camera
     /// does: the crown before his legs fades over them, as the picture's own leaves are drawn. Over all of the park's
     /// trees, the box round them lay under him and kept every crown whole over his legs and hips.

@@ -89,17 +89,17 @@ public static class HeroSight
 
     /// <summary>
     /// How near the eye across the ground street furniture, a kiosk, a stall's awning, a parasol or a lamp post, thins
-    /// away all over, the last metre in part: closer than three metres a kiosk fills most of the picture's height and a
-    /// third of its width or more, though it stands beside the camera and not between it and him, where nothing else
-    /// thins it. The camera follows him from some five metres off.
+    /// away all over, the last half metre in part: closer than three metres a kiosk fills most of the picture's height
+    /// and a third of its width or more, though it stands beside the camera and not between it and him, where nothing
+    /// else thins it. The camera follows him from some five metres off, and comes in closer by a kiosk or a stall.
     /// </summary>
-    public const float StreetThingsClearWithin = 4;
+    public const float StreetThingsClearWithin = 3.5f;
 
     /// <summary>
-    /// How far short of him that thinning stops, with the camera brought in nearer him: what stands beside him is what
-    /// he walks among, and keeps its face.
+    /// How near him across the ground street furniture keeps its face however near the eye it stands, solid again
+    /// half a metre further out: what stands beside him is what he walks among.
     /// </summary>
-    private const float StreetThingsKeptBeforeHim = 1.5f;
+    public const float StreetThingsKeptRound = 1.5f;
 
     private static readonly LayerMask Buildings = LayerMask.Of(GameLayers.Stage);
 
@@ -138,7 +138,8 @@ public static class HeroSight
             Inside: InsideAFront,
             InsideShare: InFront(eye, middle),
             FigureFade: FigureFade,
-            Near: Scalar.Clamp((middle - eye).Flat.Length() - StreetThingsKeptBeforeHim, 0, StreetThingsClearWithin)
+            Near: StreetThingsClearWithin,
+            NearKept: StreetThingsKeptRound
         );
         var skins = _skins ??= [];
         skins.Clear();
