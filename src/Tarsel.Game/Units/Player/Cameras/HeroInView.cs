@@ -1,3 +1,4 @@
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
@@ -70,7 +71,10 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        camera.ClearSight = Eased(HeroSight.LineTo(_hero, camera.Transform.Position));
+        var line = Eased(HeroSight.LineTo(_hero, camera.Transform.Position));
+        // Only the camera that follows him brushes past the street's furniture: a scene's own shot or a finishing
+        // move's is framed with what stands near its eye.
+        camera.ClearSight = IsFollowing(camera) ? line : line with { Near = 0 };
         if (_highlight is null)
             return;
 
@@ -78,6 +82,8 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _shownUntil = Time.UnscaledNow + Lingers;
         Show(Time.UnscaledNow < _shownUntil);
     }
+
+    private static bool IsFollowing(Camera camera) => camera.Object.Get<CameraDirector>() is { Live: FreeLookCamera };
 
     private SightLine Eased(in SightLine line)
     {
