@@ -12,6 +12,9 @@ public sealed record SurfaceShader(string Name, string Source)
     /// <summary>Whether it takes the gloss from the vertices' data, as the standard surface does.</summary>
     public bool TakesGlossFromData { get; init; }
 
+    /// <summary>Whether it reads the fragment's texture position; one that patterns a surface by its place does not.</summary>
+    public bool ReadsTexturePositions => Source.Contains(".uv", StringComparison.Ordinal);
+
     /// <summary>Reads a .glsl file from anywhere in the project of the given type.</summary>
     public static SurfaceShader Load(Type neighbour, string fileName) =>
         new(Path.GetFileNameWithoutExtension(fileName), ShaderFiles.Read(neighbour, fileName));

@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Meshes;
 using Tarsel.Content.City.Plan;
+using Tarsel.Engine.Drawing;
 
 namespace Tarsel.Content.Tests.City;
 
@@ -27,6 +28,28 @@ public sealed class CityMeshTests
             .Select(mesh => mesh.Mesh.Bounds)
             .Where(bounds => !plan.Blocks.Any(block => Holds(block.Area.Inset(-6), bounds)));
         Assert.Empty(misplaced);
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_coat_patterned_by_its_places_keeps_no_texture_positions_and_the_others_keep_theirs()
+    {
+        var meshes = CityMeshes.Build(CityPlan.Home);
+
+        var byPlace = meshes.Where(mesh => mesh.Coat.Material.Surface is { ReadsTexturePositions: false }).ToList();
+        Assert.Contains(byPlace, mesh => mesh.Coat == Coat.Cornices);
+        Assert.Equal(0, byPlace.Sum(mesh => Textured(mesh.Mesh)));
+        var walls = meshes.Where(mesh => mesh.Coat == Coat.Masonry).ToList();
+        Assert.True(walls[0].Coat.Material.Surface!.ReadsTexturePositions);
+        Assert.True(walls.Sum(mesh => Textured(mesh.Mesh)) > walls.Sum(mesh => mesh.Mesh.VertexCount) / 2);
+    }
+
+    private static int Textured(Mesh mesh)
+    {
+        var count = 0;
+        foreach (var vertex in mesh.Vertices)
+            count += vertex.Uv != Vector2.Zero ? 1 : 0;
+        return count;
     }
 
     private static float Width(Bounds bounds) => MathF.Max(bounds.Size.X, bounds.Size.Z);

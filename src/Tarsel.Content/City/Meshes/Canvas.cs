@@ -53,6 +53,10 @@ internal sealed class Canvas
             {
                 if (coat.Material is { Shading: Shading.Lit, Texture: null, Surface: null })
                     builder.Rework(0, Plain);
+                // The roofs' crowns and cornices are patterned by their places: texture positions that no pixel
+                // reads took a ninth of the city's meshes.
+                else if (coat.Material is { Texture: null, Surface.ReadsTexturePositions: false })
+                    builder.Rework(0, vertex => vertex with { Uv = default });
                 // A pavement's bands are laid quad by quad, and a third of their corners repeat a neighbour's.
                 // Elsewhere hardly one in twenty does, not worth the time that finding them adds to the city's making.
                 if (coat == Coat.Paving)
