@@ -12,7 +12,11 @@ public sealed record SurfaceShader(string Name, string Source)
     /// <summary>Whether it takes the gloss from the vertices' data, as the standard surface does.</summary>
     public bool TakesGlossFromData { get; init; }
 
-    /// <summary>Whether it reads the fragment's texture position; one that patterns a surface by its place does not.</summary>
+    /// <summary>
+    /// Whether its source names the fragment's <c>.uv</c>; one that patterns a surface by its place does not, and its
+    /// meshes need keep no texture positions. Only this source is read: a helper in the renderer's Common.glsl that
+    /// read the texture position for it would not be seen.
+    /// </summary>
     public bool ReadsTexturePositions => Source.Contains(".uv", StringComparison.Ordinal);
 
     /// <summary>Reads a .glsl file from anywhere in the project of the given type.</summary>

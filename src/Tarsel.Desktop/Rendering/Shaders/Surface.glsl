@@ -7,7 +7,9 @@ struct Fragment {
     vec3 normal;
     vec3 toEye;
     float distance; // metres from the eye
-    vec2 uv;
+    vec2 uv;        // zero on the city's meshes for a surface whose own source never names .uv, as they keep
+                    // none for it (SurfaceShader.ReadsTexturePositions): a helper in Common.glsl that reads it
+                    // on a surface's behalf would read zeros unseen
     vec4 color;     // the vertex colour, untinted
     vec4 tint;      // of the material, the renderer and the instance
     vec4 data;      // the vertex's data; the same all over a triangle, so it can seed a hash
