@@ -5,14 +5,14 @@ using Tarsel.Engine.Drawing;
 namespace Tarsel.Content.Tests.City;
 
 /// <summary>The city's meshes come in pieces small enough to be culled, and together hold every stretch of road once.</summary>
-public sealed class CityMeshTests
+public sealed class CityMeshTests(CityMeshTests.HomeCity home) : IClassFixture<CityMeshTests.HomeCity>
 {
     [Trait("Speed", "Slow")]
     [Fact]
     public void Roads_and_roofs_come_in_pieces_that_hold_every_street_once()
     {
         var plan = CityPlan.Home;
-        var meshes = CityMeshes.Build(plan);
+        var meshes = home.Meshes;
 
         var roads = meshes.Where(mesh => mesh.Coat == Coat.Roads).Select(mesh => mesh.Mesh).ToList();
         // A street and a junction are a quad each.
@@ -34,7 +34,7 @@ public sealed class CityMeshTests
     [Fact]
     public void A_coat_patterned_by_its_places_keeps_no_texture_positions_and_the_others_keep_theirs()
     {
-        var meshes = CityMeshes.Build(CityPlan.Home);
+        var meshes = home.Meshes;
 
         var byPlace = meshes.Where(mesh => mesh.Coat.Material.Surface is { ReadsTexturePositions: false }).ToList();
         Assert.Contains(byPlace, mesh => mesh.Coat == Coat.Cornices);
@@ -42,6 +42,12 @@ public sealed class CityMeshTests
         var walls = meshes.Where(mesh => mesh.Coat == Coat.Masonry).ToList();
         Assert.True(walls[0].Coat.Material.Surface!.ReadsTexturePositions);
         Assert.True(walls.Sum(mesh => Textured(mesh.Mesh)) > walls.Sum(mesh => mesh.Mesh.VertexCount) / 2);
+    }
+
+    /// <summary>The home city's meshes, built once for the tests that read them.</summary>
+    public sealed class HomeCity
+    {
+        internal IReadOnlyList<CityMesh> Meshes { get; } = CityMeshes.Build(CityPlan.Home);
     }
 
     private static int Textured(Mesh mesh)
