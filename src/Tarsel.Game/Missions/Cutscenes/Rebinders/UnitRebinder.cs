@@ -18,6 +18,7 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
     private readonly bool _isHero = unitProvider is CutscenePlayerUnitProvider;
     private IHeroesSquadService _squad = null!;
     private UnitTransformFollower _follower = null!;
+    private IHeroCut _cut = null!;
     private bool _shouldRestorePreviousCharacter;
     private AnimatorCullingMode? _animatorCullingMode;
 
@@ -31,7 +32,11 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
     public override void Prepare(Container container)
     {
         base.Prepare(container);
-        (_squad, _follower) = (container.Resolve<IHeroesSquadService>(), container.Resolve<UnitTransformFollower>());
+        (_squad, _follower, _cut) = (
+            container.Resolve<IHeroesSquadService>(),
+            container.Resolve<UnitTransformFollower>(),
+            container.Resolve<IHeroCut>()
+        );
         root.SetActive(BindOnlyFinalPosition);
     }
 
@@ -100,7 +105,11 @@ public sealed class UnitRebinder(ICutsceneUnitProvider unitProvider, SceneObject
             unit.RemoveAttribute(UnitAttributesUtility.Invisible);
         }
 
-        _follower.Reset();
+        // The game's camera comes back to him where the scene left him, behind him and at rest.
+        if (_isHero)
+            _cut.CutToHero();
+        else
+            _follower.Reset();
         if (_shouldRestorePreviousCharacter && _squad.PreviousCharacterId is { } previous)
             _squad.TrySelectMember(previous);
         // For whoever plays on: the hero called back, if the scene had a guest play it.
