@@ -1400,7 +1400,7 @@ public sealed class HeroScreenTests
 
     private static bool Marked(Common.Metagame.Core.Ids.SkillId skill) => SkillNode(skill).UpgradeMarker.IsActiveSelf;
 
-    private static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
+    internal static SkillView SkillNode(Common.Metagame.Core.Ids.SkillId skill) =>
         Nodes<SkillView>().First(view => view.ViewModel.SkillId == skill.Value);
 
     internal static string Term(TestGame _, string term) => Engine.UI.Text.Localization.Current.Translate(term)!;

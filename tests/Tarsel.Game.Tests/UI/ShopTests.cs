@@ -42,12 +42,18 @@ public sealed class ShopTests
         Assert.True(Vector3.Distance(start, hero.Position) > 1);
     }
 
-    [Fact]
-    public void The_open_shop_covers_the_HUD_so_the_cash_shows_once()
+    [Theory]
+    [InlineData("play")]
+    [InlineData("hero screen")]
+    public void The_open_shop_covers_what_it_opened_over_shows_the_cash_once_and_its_cards_whole(string from)
     {
         using var game = new TestGame();
-        game.Tap(Key.B);
+        if (from == "play")
+            game.Tap(Key.B);
+        else
+            BuyASkillShortOfCash(game);
         game.Run(1);
+        Assert.Equal(nameof(ShopPopupViewMediator), game.CurrentView);
 
         var cash = game.Resolve<IInventoryService>().GetCash().Amount.ToString();
         var items = UiScene.Current.Flatten();
@@ -62,6 +68,39 @@ public sealed class ShopTests
 
         Assert.True(cover >= 0, "nothing covers what lies under the shop");
         Assert.Equal(1, inSight);
+
+        var strip = Shop().Scroll.Node.ScreenRect;
+        var cut = Shop()
+            .Scroll.Content.Object.GetAllInChildren<ShopSlot>()
+            .Where(card => card.Object.IsActiveInHierarchy)
+            .Select(card => card.Node.ScreenRect)
+            .Where(card => card.Min.X < strip.Min.X - 0.5f || card.Max.X > strip.Max.X + 0.5f)
+            .ToList();
+        Assert.True(cut.Count == 0, $"cards cut by the strip at {strip}: {string.Join(", ", cut)}");
+
+        if (from != "hero screen")
+            return;
+        // Back on the hero screen, its own counter is in sight again.
+        game.Tap(Key.Escape);
+        game.Run(0.5f);
+        var counter = Scenes.Find<CashPopupView>()!.CashLabel;
+        Assert.Contains(
+            UiScene.Current.Flatten().ToArray(),
+            item => item.Node.Graphic == counter && item.Alpha > 0.99f
+        );
+    }
+
+    /// <summary>On the hero screen with no cash, the buy of a skill, which the shop's cash answers.</summary>
+    private static void BuyASkillShortOfCash(TestGame game)
+    {
+        HeroScreenTests.SetCash(game, 0);
+        game.Tap(Key.H);
+        game.Step(4);
+        game.Click(HeroScreenTests.Term(game, "Heroes/Tab/Skills"));
+        game.Step(2);
+        UiEvents.ClickOn(HeroScreenTests.SkillNode(Tarsel.Content.Economy.Heroes.SkeenerSheet.Skills.SoftSpot).Node);
+        game.Step(2);
+        game.Click(HeroScreenTests.Term(game, "Heroes/Buy"));
     }
 
     [Theory]

@@ -35,17 +35,26 @@ internal static class TweenAnimationExtensions
     }
 }
 
-/// <summary>Brings an item of a scrolled list to the view's origin.</summary>
+/// <summary>Brings an item of a list scrolled sideways to the start of the view.</summary>
 internal static class ScrollRectExtensions
 {
     private const float ScrollSeconds = 0.5f;
 
-    /// <summary>The anchored position that the content needs for that.</summary>
-    public static Vector2 GetScrollPositionTo(this ScrollView scroll, Transform target) =>
-        (
-            scroll.Transform.InverseTransformPoint(scroll.Content.Transform.Position)
-            - scroll.Transform.InverseTransformPoint(target.Position)
-        ).AsVector2();
+    /// <summary>
+    /// The anchored position that the content needs for that: the item's left edge on the content's, whatever their
+    /// pivots. Their pivots alone put a centred item's middle at the view's edge, with its left half cut off.
+    /// </summary>
+    public static Vector2 GetScrollPositionTo(this ScrollView scroll, Transform target)
+    {
+        var content = scroll.Content;
+        return new(
+            LeftEdge(scroll, content) - LeftEdge(scroll, RectNode.Of(target.Object)),
+            content.AnchoredPosition.Y
+        );
+    }
+
+    private static float LeftEdge(ScrollView scroll, RectNode node) =>
+        scroll.Transform.InverseTransformPoint(node.Transform.TransformPoint(new Vector3(node.Rect.Min.X, 0, 0))).X;
 
     public static Tween ScrollPositionTo(this ScrollView scroll, Transform target)
     {

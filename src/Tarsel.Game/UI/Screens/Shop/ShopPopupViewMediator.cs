@@ -64,6 +64,8 @@ public sealed class ShopPopupViewMediator(
     // The shop's cooldown runs in the device's local time, and is saved with its offset.
     private TimeSpan RemainingCooldown => storage.Get().ShopState.AdRefreshTime.ToLocalTime() - LocalNow;
 
+    private CashPopupViewModel? MenusCounter => windows.FindPopup<CashPopupViewModel>();
+
     private static DateTime LocalNow => Time.UtcDate.ToLocalTime();
     private bool IsOnCooldown => RemainingCooldown.TotalSeconds > 0;
 
@@ -98,6 +100,9 @@ public sealed class ShopPopupViewMediator(
 
         _isShown = true;
         TogglePause(true);
+        // The shop's page shows the cash in its own header: the menus' counter, up over the hero screen it was opened
+        // from, would show it a second time. It stays in place, unseen, for the tip jar's coins to fly to.
+        MenusCounter?.MakeInvisible.Execute();
         _disposables.Add(shownCash.Cash.Subscribe(UpdateCash));
         _categoryViewModels.Clear();
         _products.Clear();
@@ -115,6 +120,7 @@ public sealed class ShopPopupViewMediator(
         _isShown = false;
         StopTimer();
         TogglePause(false);
+        MenusCounter?.MakeVisible.Execute();
         _products.Clear();
         _disposables.Clear();
     }
