@@ -2,13 +2,16 @@ using Tarsel.Common.Metagame.Services.Subscriptions;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
+using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Ads;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Popups.SupporterGift;
+using Tarsel.Game.UI.Screens.Heroes;
 using Tarsel.Game.UI.Screens.InstantMoney;
 using Tarsel.Game.UI.Screens.Shop;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
@@ -93,6 +96,19 @@ internal sealed class ShopShots : IShotSet
         Settled("shop-cooling-down");
         game.Tap(Key.Escape);
 
+        // A skill's buy short of cash opens the shop's cash over the hero screen and its cash counter.
+        game.Run(SettleSeconds);
+        game.Tap(Key.H);
+        game.Run(SettleSeconds);
+        ClickText("Heroes/Tab/Skills");
+        UiEvents.ClickOn(Scenes.Find<SkillView>()!.Node);
+        game.Step(2);
+        ClickText("Heroes/Buy");
+        Settled("shop-from-hero-screen");
+        game.Tap(Key.Escape);
+        game.Run(SettleSeconds);
+        game.Tap(Key.Escape);
+
         game.Resolve<IUINavigator>().Show<SupporterGiftPopupViewModel>(asSingle: true);
         Settled("supporter-gift");
         game.Tap(Key.Escape);
@@ -112,6 +128,14 @@ internal sealed class ShopShots : IShotSet
         game.Tap(Key.N);
         game.Run(0.6f);
         shoot("bubble-too-late");
+
+        void ClickText(string term)
+        {
+            var text = Localization.Current.Translate(term);
+            var label = UiScene.Current.Flatten().ToArray().Select(item => item.Node.Graphic).OfType<Label>();
+            UiEvents.ClickOn(label.Last(shown => shown.Text == text).Node);
+            game.Step(2);
+        }
 
         void Settled(string name)
         {
