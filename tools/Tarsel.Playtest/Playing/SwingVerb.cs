@@ -47,10 +47,15 @@ internal sealed class SwingVerb : IVerb
             Description =
                 "Swings to goals two blocks on and round a corner as a newcomer does, and counts the swings that end on a front.",
         };
+        var pastBlock = new Option<bool>("--past-block")
+        {
+            Description =
+                "Swings at goals past a block with the view on the marker and W and the swing held throughout, and counts the walls met.",
+        };
         var hold = new Option<float>("--hold")
         {
             Description =
-                "With --newcomer, seconds the swing is held before it is let go a moment; 0 holds it throughout.",
+                "With --newcomer or --past-block, seconds the swing is held before it is let go a moment; 0 holds it throughout.",
         };
         var turnsAt = new Option<float>("--turns-at")
         {
@@ -64,6 +69,7 @@ internal sealed class SwingVerb : IVerb
         var command = new Command("swing", "Swings through the city by keys and mouse.")
         {
             newcomer,
+            pastBlock,
             hold,
             skip,
             turnsAt,
@@ -77,7 +83,15 @@ internal sealed class SwingVerb : IVerb
             askew,
         };
         command.SetAction(parsed =>
-            parsed.GetValue(newcomer)
+            parsed.GetValue(pastBlock)
+                ? PastBlock(
+                    parsed.GetValue(seed),
+                    parsed.GetValue(count),
+                    parsed.GetValue(hold),
+                    parsed.GetValue(trace),
+                    parsed.GetValue(skip)
+                )
+            : parsed.GetValue(newcomer)
                 ? AsNewcomer(
                     parsed.GetValue(seed),
                     parsed.GetValue(count),
@@ -189,6 +203,29 @@ internal sealed class SwingVerb : IVerb
                     inSwing = runs.Sum(run => run.InSwing),
                     afterRelease = runs.Sum(run => run.AfterRelease),
                     other = runs.Sum(run => run.Other),
+                    errors,
+                }
+        );
+
+    private static int PastBlock(int seed, int count, float hold, bool isTraced, int skip) =>
+        Runs(
+            seed,
+            game =>
+                new BlockSwings(game)
+                {
+                    HoldSeconds = hold,
+                    Skip = skip,
+                    Traced = isTraced ? PilotTrace.Print : null,
+                }.Run(count),
+            (runs, errors) =>
+                new
+                {
+                    seed,
+                    goals = runs.Count,
+                    reached = runs.Count(run => run.Left <= 20),
+                    left = runs.Sum(run => run.Left),
+                    walls = runs.Sum(run => run.Walls),
+                    wallSeconds = runs.Sum(run => run.WallSeconds),
                     errors,
                 }
         );
