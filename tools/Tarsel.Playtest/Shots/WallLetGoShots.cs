@@ -3,6 +3,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -23,14 +24,8 @@ internal sealed class WallLetGoShots : IShotSet
     public void Take(Studio studio)
     {
         using var game = new HeadlessGame();
-        var hero = game.Resolve<IPlayerProvider>().Player!;
         var (foot, normal, top) = LowFront();
-        var heading = (-normal).Heading;
-        hero.CombatManager.InterruptAll();
-        hero.Transform.SetPose(foot + normal * RunUp + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
-        hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
-        game.Run(1);
+        var hero = StandBefore(game, foot, normal, RunUp);
 
         game.Devices.Press(Key.W);
         game.Devices.Press(Key.LeftShift);
@@ -48,6 +43,19 @@ internal sealed class WallLetGoShots : IShotSet
                 $"{name}: {hero.Body.Position.Y - foot.Y:0.0} m up, {hero.Movement.CurrentMoveTactic}"
             );
         }
+    }
+
+    /// <summary>Stands the hero at rest this far out before a front, facing it, with the camera behind him.</summary>
+    internal static IUnit StandBefore(HeadlessGame game, Vector3 foot, Vector3 normal, float runUp)
+    {
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var heading = (-normal).Heading;
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(foot + normal * runUp + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(1);
+        return hero;
     }
 
     /// <summary>The middle of a side of a low building, with a street's length of open ground before it.</summary>

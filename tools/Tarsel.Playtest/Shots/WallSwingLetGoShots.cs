@@ -3,8 +3,6 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Foundation.Layering;
-using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -21,14 +19,8 @@ internal sealed class WallSwingLetGoShots : IShotSet
     public void Take(Studio studio)
     {
         using var game = new HeadlessGame();
-        var hero = game.Resolve<IPlayerProvider>().Player!;
         var (foot, normal, top) = TowerFront();
-        var heading = (-normal).Heading;
-        hero.CombatManager.InterruptAll();
-        hero.Transform.SetPose(foot + normal * RunUp + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
-        hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
-        game.Run(1);
+        var hero = WallLetGoShots.StandBefore(game, foot, normal, RunUp);
 
         game.Devices.Press(Key.W);
         game.Devices.Press(Key.LeftShift);
