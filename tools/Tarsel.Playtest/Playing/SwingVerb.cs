@@ -64,7 +64,7 @@ internal sealed class SwingVerb : IVerb
         };
         var skip = new Option<int>("--skip")
         {
-            Description = "With --newcomer or --streets, routes or streets passed over before the first.",
+            Description = "With --newcomer, --past-block or --streets, routes or streets passed over before the first.",
         };
         var command = new Command("swing", "Swings through the city by keys and mouse.")
         {
@@ -83,15 +83,7 @@ internal sealed class SwingVerb : IVerb
             askew,
         };
         command.SetAction(parsed =>
-            parsed.GetValue(pastBlock)
-                ? PastBlock(
-                    parsed.GetValue(seed),
-                    parsed.GetValue(count),
-                    parsed.GetValue(hold),
-                    parsed.GetValue(trace),
-                    parsed.GetValue(skip)
-                )
-            : parsed.GetValue(newcomer)
+            parsed.GetValue(newcomer) || parsed.GetValue(pastBlock)
                 ? AsNewcomer(
                     parsed.GetValue(seed),
                     parsed.GetValue(count),
@@ -99,7 +91,8 @@ internal sealed class SwingVerb : IVerb
                     parsed.GetValue(hold),
                     parsed.GetValue(trace),
                     parsed.GetValue(skip),
-                    parsed.GetValue(turnsAt)
+                    parsed.GetValue(turnsAt),
+                    parsed.GetValue(pastBlock)
                 )
             : parsed.GetValue(goals)
                 ? AtGoals(
@@ -174,6 +167,7 @@ internal sealed class SwingVerb : IVerb
                 }
         );
 
+    /// <summary>Round a corner, or with <paramref name="pastBlock"/> straight at goals past a block and kept on walls.</summary>
     private static int AsNewcomer(
         int seed,
         int count,
@@ -181,13 +175,16 @@ internal sealed class SwingVerb : IVerb
         float hold,
         bool isTraced,
         int skip,
-        float turnsAt
+        float turnsAt,
+        bool pastBlock
     ) =>
         Runs(
             seed,
             game =>
-                new NewcomerSwings(game, askew, hold, turnsAt)
+                new NewcomerSwings(game, pastBlock ? 0 : askew, hold, turnsAt)
                 {
+                    PastBlock = pastBlock,
+                    LeavesWallsByJump = !pastBlock,
                     Skip = skip,
                     Traced = isTraced ? PilotTrace.Print : null,
                 }.Run(count),
@@ -195,37 +192,18 @@ internal sealed class SwingVerb : IVerb
                 new
                 {
                     seed,
-                    askew,
+                    pastBlock,
+                    askew = pastBlock ? 0 : askew,
                     hold,
                     turnsAt,
                     goals = runs.Count,
-                    reached = runs.Count(run => run.Left <= 20),
+                    reached = runs.Count(run => run.Left <= NewcomerSwings.Arrived),
+                    left = runs.Sum(run => run.Left),
+                    seconds = MathF.Round(runs.Sum(run => run.Seconds), 1),
                     inSwing = runs.Sum(run => run.InSwing),
                     afterRelease = runs.Sum(run => run.AfterRelease),
                     other = runs.Sum(run => run.Other),
-                    errors,
-                }
-        );
-
-    private static int PastBlock(int seed, int count, float hold, bool isTraced, int skip) =>
-        Runs(
-            seed,
-            game =>
-                new BlockSwings(game)
-                {
-                    HoldSeconds = hold,
-                    Skip = skip,
-                    Traced = isTraced ? PilotTrace.Print : null,
-                }.Run(count),
-            (runs, errors) =>
-                new
-                {
-                    seed,
-                    goals = runs.Count,
-                    reached = runs.Count(run => run.Left <= 20),
-                    left = runs.Sum(run => run.Left),
-                    walls = runs.Sum(run => run.Walls),
-                    wallSeconds = runs.Sum(run => run.WallSeconds),
+                    wallSeconds = MathF.Round(runs.Sum(run => run.WallSeconds), 1),
                     errors,
                 }
         );
