@@ -8,7 +8,7 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// A held swing at a tower's front, as at a goal past the block, let go of on the front with forward still held: he
-/// runs on up it and over onto the roof, rather than being thrown back off it, away from the goal.
+/// jumps off it at once, up and away, and comes down in the street before it, where forward walks him back to its foot.
 /// </summary>
 internal sealed class WallSwingLetGoShots : IShotSet
 {
@@ -42,14 +42,20 @@ internal sealed class WallSwingLetGoShots : IShotSet
     }
 
     /// <summary>The middle of the south face of a plain tower 40 to 70 m tall, with open ground before it.</summary>
-    private static (Vector3 Foot, Vector3 Normal, float Top) TowerFront() =>
-        (
+    private static (Vector3 Foot, Vector3 Normal, float Top) TowerFront()
+    {
+        var fronts =
             from building in CityPlan.Home.Buildings
             let mass = building.Masses[0]
             let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
             let foot = mass.Plot.Center() + size * Vector3.Back / 2
             where mass.Top is > 40 and < 70 && mass.Plot.Width > 25
             where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select (foot, Vector3.Back, mass.Top)
-        ).First();
+            select (foot, Vector3.Back, mass.Top);
+        foreach (var front in fronts)
+            return front;
+        throw new InvalidOperationException(
+            "No plain tower 40 to 70 m tall and over 25 m wide has open ground before its south face."
+        );
+    }
 }
