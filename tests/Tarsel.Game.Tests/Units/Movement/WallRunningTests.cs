@@ -419,12 +419,13 @@ public sealed class WallRunningTests : IDisposable
         _runner.RunUntilIn<GroundedMovementState>();
     }
 
-    /// <summary>The evade keys jump off a wall, as the jump does.</summary>
+    /// <summary>The evade keys jump off a wall, as the jump does and a new press of the swing.</summary>
     [Theory]
     [InlineData(Key.C)]
     [InlineData(Key.LeftControl)]
     [InlineData(Key.Space)]
-    public void The_evade_and_jump_keys_jump_off_the_wall(Key key)
+    [InlineData(Key.LeftShift)]
+    public void The_evade_jump_and_swing_keys_jump_off_the_wall(Key key)
     {
         RunOntoTowerAndLetGoOfForward();
 
