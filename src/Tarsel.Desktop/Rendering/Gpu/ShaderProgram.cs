@@ -19,9 +19,13 @@ internal sealed unsafe class ShaderProgram : IDisposable
         GpuTally.NoteProgramBuilt();
         try
         {
-            Compile(name, ShaderType.VertexShader, vertexSource);
-            Compile(name, ShaderType.FragmentShader, fragmentSource);
+            var vertex = Compile(name, ShaderType.VertexShader, vertexSource);
+            var fragment = Compile(name, ShaderType.FragmentShader, fragmentSource);
             gl.LinkProgram(_handle);
+            // Deleted but still attached, each shader would keep its source and what its compiling made for as long
+            // as the program lives; the linked program needs neither.
+            gl.DetachShader(_handle, vertex);
+            gl.DetachShader(_handle, fragment);
             if (gl.GetProgram(_handle, ProgramPropertyARB.LinkStatus) == 0)
                 throw new InvalidDataException($"The shader {name} does not link: {gl.GetProgramInfoLog(_handle)}");
         }
@@ -92,7 +96,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         GpuTally.Remove(GpuTally.Kind.Programs, 0);
     }
 
-    private void Compile(string name, ShaderType type, string source)
+    private uint Compile(string name, ShaderType type, string source)
     {
         var shader = _gl.CreateShader(type);
         _gl.ShaderSource(shader, source);
@@ -105,6 +109,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         }
         _gl.AttachShader(_handle, shader);
         _gl.DeleteShader(shader);
+        return shader;
     }
 
     private void FindUniforms()
