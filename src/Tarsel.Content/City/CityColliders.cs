@@ -70,15 +70,16 @@ internal static class CityColliders
             AddBuilding(buildings.AddChild("Building"), building);
 
         var (solids, decor) = (
-            Group(root, "Solid props", GameLayers.Environment),
-            Group(root, "Decor", GameLayers.EnvironmentDecor)
+            Furniture(Group(root, "Solid props", GameLayers.Environment)),
+            Furniture(Group(root, "Decor", GameLayers.EnvironmentDecor))
         );
-        var foliage = Group(root, "Foliage", GameLayers.Foliage);
+        var foliage = Furniture(Group(root, "Foliage", GameLayers.Foliage));
         // Awnings and the cloth roofs of kiosks and stalls: the camera keeps out of them and looks through them; nobody
         // else meets them, so a swing or a jump passes as before.
-        var cloth = Group(root, "Awnings", GameLayers.CameraOnly);
+        var awnings = Group(root, "Awnings", GameLayers.CameraOnly);
         foreach (var awning in plan.Buildings.SelectMany(building => building.Awnings))
-            AddBox(cloth, awning.Bounds);
+            AddBox(awnings, awning.Bounds);
+        var cloth = Furniture(Group(root, "Cloth roofs", GameLayers.CameraOnly));
         foreach (var prop in plan.Props)
         {
             if (RoundHulls.GetValueOrDefault(prop.Kind) is [_, ..] hulls)
@@ -127,6 +128,16 @@ internal static class CityColliders
         crown.Add(new ConvexCollider { Hull = CrownHulls[building.Crown] });
     }
 
+    /// <summary>
+    /// Marks a group as the bodies of street furniture, whose drawing thins away near the follow camera's eye: what
+    /// the camera asks of what hides the hero must know it as the drawing does.
+    /// </summary>
+    private static SceneObject Furniture(SceneObject group)
+    {
+        group.Tag = GameTags.StreetFurniture;
+        return group;
+    }
+
     private static SceneObject Group(SceneObject root, string name, int layer)
     {
         var group = root.AddChild(name);
@@ -141,6 +152,7 @@ internal static class CityColliders
     private static void AddTurnedBoxes(SceneObject target, Prop prop, PropBody[] bodies)
     {
         var turned = target.AddChild(prop.Kind.ToString(), prop.Position);
+        turned.Tag = target.Tag;
         turned.Transform.LocalRotation = prop.Rotation;
         turned.Transform.LocalScale = new(prop.Scale);
         foreach (var body in bodies)
@@ -151,6 +163,7 @@ internal static class CityColliders
     private static void AddTurnedHulls(SceneObject target, Prop prop, ConvexHull[] hulls)
     {
         var turned = target.AddChild(prop.Kind.ToString(), prop.Position);
+        turned.Tag = target.Tag;
         turned.Transform.LocalRotation = prop.Rotation;
         turned.Transform.LocalScale = new(prop.Scale);
         foreach (var hull in hulls)

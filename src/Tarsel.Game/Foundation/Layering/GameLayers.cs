@@ -126,6 +126,12 @@ public static class GameTags
     public const string Unwalkable = "Unwalkable";
 
     public const string WebSwingVolume = "WebSwingVolume";
+
+    /// <summary>
+    /// The bodies of what stands free on the street, a lamp post, a tree, a kiosk or a bench, which the follow camera's
+    /// picture thins away near its eye.
+    /// </summary>
+    public const string StreetFurniture = "StreetFurniture";
 }
 
 /// <summary>The names of the navigation mesh's areas.</summary>

@@ -1652,6 +1652,47 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A lamp post of the street's furniture a metre and a half from the eye, on the way to him, with the line to him
+    /// drawn in to nothing so that only the nearness to the eye thins it: the picture leaves it out, as the drawing's
+    /// near band does, and so does the count of what hides him. It used to count only the line, and call him hidden
+    /// behind what was not drawn.
+    /// </summary>
+    [Fact]
+    public void What_thins_by_the_eye_is_not_counted_as_hiding_him()
+    {
+        var feet = Hero.Body.Position;
+        var eye = feet + new Vector3(-5, 1.6f, 0);
+        var post = new SceneObject("Lamp post") { Layer = GameLayers.EnvironmentDecor, Tag = GameTags.StreetFurniture };
+        post.Add(new BoxCollider { Center = feet + new Vector3(-3.5f, 2.5f, 0), Size = new(0.3f, 5, 0.3f) });
+        var line = HeroSight.LineTo(Hero, eye) with { Radius = 0.01f, Beside = 0 };
+
+        var far = HeroSight.FirstHidden(Hero, eye, line with { Near = 0 });
+        var near = HeroSight.FirstHidden(Hero, eye, line);
+
+        Assert.True(far?.By.Object == post, $"Without the near band, {far?.By.Object.Name} hides him");
+        Assert.True(near is null, $"{near?.Point - feet} is hidden by {near?.By.Object.Name}");
+
+        // The city's own bodies of its furniture are known for it: a lamp's post, a tree's trunk and crown, a bench.
+        var found = new Collider[8];
+        foreach (
+            var (kind, height) in (ReadOnlySpan<(PropKind, float)>)
+                [(PropKind.StreetLamp, 1), (PropKind.StreetTree, 1), (PropKind.StreetTree, 5), (PropKind.Bench, 0.3f)]
+        )
+        {
+            var prop = CityPlan.Home.Props.First(prop => prop.Kind == kind && prop.Position.Y < 0.1f);
+            var count = Physics.OverlapSphere(
+                prop.Position + Vector3.Up * height,
+                0.1f,
+                found,
+                LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage),
+                Triggers.Ignore
+            );
+            Assert.True(count > 0, $"No body of the {kind} at {height} m");
+            Assert.All(found[..count], body => Assert.Equal(GameTags.StreetFurniture, body.Object.Tag));
+        }
+    }
+
+    /// <summary>
     /// A street fight at a crossing, looked at past a traffic light's post, a banner, a lamp post and a bush in a row:
     /// each used to leave one pixel in five of itself over him, and four together hid him. Nothing of them is left
     /// over him now, and the count of looks that lose him says so.

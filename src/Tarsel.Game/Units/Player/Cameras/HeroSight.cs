@@ -403,10 +403,13 @@ public static class HeroSight
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
             var bounds = hit.Collider.Bounds;
+            // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
+            // the line, a post the picture had left out by the camera stood over him.
+            var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
             seen *=
-                !line.Crosses(bounds, eye) ? 0
+                !line.Thins(bounds, eye, standsOut: false, standsFree) ? 0
                 : Figures.Contains(hit.Collider.Object.Layer) ? SeenThroughFigure(line, hit.Point, eye)
-                : line.Thinning(hit.Point, eye, isSlender: SightLine.IsSlender(bounds));
+                : line.Thinning(hit.Point, eye, isSlender: SightLine.IsSlender(bounds), standsFree: standsFree);
             if (seen < LeastSeen)
                 return hit.Collider;
         }
