@@ -6,8 +6,8 @@ using Tarsel.Playtest.Shots;
 namespace Tarsel.Playtest.Playing;
 
 /// <summary>
-/// The camera-beside shots in the real window: the hero is put a little past a kiosk, a market stall, a café's parasol
-/// and a lamp post in turn, walked on along the pavement with W sent through xdotool, and the screen is kept as the
+/// The camera-beside shots in the real window: the hero is put a little past a kiosk, a market stall, a café's parasol,
+/// a lamp post and a street tree in turn, walked on along the pavement with W sent through xdotool, and the screen is kept as the
 /// camera behind him comes level with the thing and passes it.
 /// </summary>
 internal sealed class WindowBesideVerb : IVerb
@@ -25,9 +25,9 @@ internal sealed class WindowBesideVerb : IVerb
     private static bool Walk(WindowShotsRun run)
     {
         var pilot = new Pilot(run.Game);
-        foreach (var (name, kind, aside) in CameraBesideShots.Things)
+        foreach (var (name, kind, aside, past) in CameraBesideShots.Things)
         {
-            var (start, heading) = CameraBesideShots.Way(kind, aside);
+            var (start, heading) = CameraBesideShots.Way(kind, aside, past);
             var ahead = start + Quaternion.Yaw(heading) * Vector3.Forward * 40;
             pilot.Hero.Transform.Position = start + Vector3.UnitY * 0.1f;
             run.Game.Run(0.5f);

@@ -11,7 +11,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// The hero walking past a kiosk, a market stall, a café's parasol and a lamp post with the view along his way, so that
 /// the camera behind him passes close beside the thing: a few pictures as it comes level with it and goes by. What
-/// stands beside the camera should never fill a large share of the view.
+/// stands beside the camera should never fill a large share of the view. A street tree he starts just past, trunk and
+/// crown between the camera and him, should fade and leave all of him to be seen, standing and walking on.
 /// </summary>
 internal sealed class CameraBesideShots : IShotSet
 {
@@ -21,17 +22,19 @@ internal sealed class CameraBesideShots : IShotSet
     {
         using var game = studio.NewSquadGame();
         var players = game.Resolve<IPlayerProvider>();
-        foreach (var (name, kind, aside) in Things)
+        foreach (var (name, kind, aside, past) in Things)
         {
             if (!studio.Wants(name))
                 continue;
             var hero = players.Player!;
-            var (start, heading) = Way(kind, aside);
+            var (start, heading) = Way(kind, aside, past);
             hero.CombatManager.InterruptAll();
             hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
             hero.Body.Velocity = Vector3.Zero;
             game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
             game.Run(1.2f);
+            // At rest first, the camera as far back as it stands.
+            studio.Shoot($"{name}-standing");
             game.Devices.Press(Key.W);
             for (var n = 0; n < 8; n++)
             {
@@ -43,20 +46,24 @@ internal sealed class CameraBesideShots : IShotSet
         }
     }
 
-    /// <summary>Each thing, and how far to its side the hero walks past it, from its middle.</summary>
-    public static readonly (string Name, PropKind Kind, float Aside)[] Things =
+    /// <summary>
+    /// Each thing, how far to its side the hero walks past it, from its middle, and how far past it he starts.
+    /// </summary>
+    public static readonly (string Name, PropKind Kind, float Aside, float Past)[] Things =
     [
-        ("kiosk", PropKind.Kiosk, 2.6f),
-        ("stall", PropKind.MarketStall, 2.2f),
-        ("parasol", PropKind.CafeTable, 1.4f),
-        ("lamp", PropKind.StreetLamp, 0.9f),
+        ("kiosk", PropKind.Kiosk, 2.6f, 2.5f),
+        ("stall", PropKind.MarketStall, 2.2f, 2.5f),
+        ("parasol", PropKind.CafeTable, 1.4f, 2.5f),
+        ("lamp", PropKind.StreetLamp, 0.9f, 2.5f),
+        // Just past the trunk and in line with it: the camera behind him looks at him through the tree.
+        ("tree", PropKind.StreetTree, 0.2f, 0.6f),
     ];
 
     /// <summary>
     /// Where he starts, a little past the first such thing on the street with open pavement along one side of it, and
     /// the heading he walks on from it: the camera some five metres behind him starts short of the thing and passes it.
     /// </summary>
-    public static (Vector3 Start, float Heading) Way(PropKind kind, float aside)
+    public static (Vector3 Start, float Heading) Way(PropKind kind, float aside, float past)
     {
         foreach (var prop in CityPlan.Home.Props.Where(prop => prop.Kind == kind && prop.Position.Y < 1))
         foreach (var side in new[] { Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back })
@@ -65,7 +72,7 @@ internal sealed class CameraBesideShots : IShotSet
                 Vector3.Transform(side, prop.Rotation),
                 Vector3.Transform(side, prop.Rotation * Quaternion.Yaw(90))
             );
-            var start = prop.Position + outward * aside + along * 2.5f;
+            var start = prop.Position + outward * aside + along * past;
             if (IsOpen(start, along, 12) && IsOpen(start, -along, 8))
                 return (start, along.Heading);
         }

@@ -460,7 +460,10 @@ public sealed class CameraTests : IDisposable
     [InlineData("StreetTree")]
     [InlineData("Palm")]
     [InlineData("Conifer")]
-    public void A_street_thing_between_the_camera_and_him_covers_none_of_him(string kind)
+    // Its foot this far below his: he swings or leaps among its crown.
+    [InlineData("StreetTree", 2.5f)]
+    [InlineData("StreetTree", 3.5f)]
+    public void A_street_thing_between_the_camera_and_him_covers_none_of_him(string kind, float below = 0)
     {
         _game.Run(1);
         Stage.Current.PrepareToDraw();
@@ -490,7 +493,7 @@ public sealed class CameraTests : IDisposable
         )
         {
             var at = Vector3.Lerp(eye, middle, share) + across * aside - away * (share < 1 ? 0 : 0.1f);
-            thing.Transform.SetPose(at with { Y = feet.Y }, Quaternion.Look(across));
+            thing.Transform.SetPose(at with { Y = feet.Y - below }, Quaternion.Look(across));
             Stage.Current.PrepareToDraw();
             camera.ClearSight = null;
             if (DrawnOverHero.FirstOver(Hero, camera) is var (by, height))
