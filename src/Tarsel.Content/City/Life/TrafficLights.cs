@@ -66,8 +66,11 @@ internal static class TrafficLights
 
         // The camera keeps out of a post and its signal head, and looks through them, as through a tree's crown; they
         // collide with nothing, so they stop no walker, no car and no swing.
+        // Drawn as slender street furniture, they thin away by the follow camera's eye: the count of what hides him
+        // must know them for it.
         var posts = light.AddChild("Posts");
         posts.Layer = GameLayers.CameraOnly;
+        posts.Tag = GameTags.StreetFurniture;
         foreach (var road in roads)
             posts.Add(
                 new BoxCollider

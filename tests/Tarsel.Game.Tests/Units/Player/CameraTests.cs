@@ -1675,24 +1675,34 @@ public sealed class CameraTests : IDisposable
         Assert.True(far?.By.Object == post, $"Without the near band, {far?.By.Object.Name} hides him");
         Assert.True(near is null, $"{near?.Point - feet} is hidden by {near?.By.Object.Name}");
 
-        // The city's own bodies of its furniture are known for it: a lamp's post, a tree's trunk and crown, a bench.
+        // The city's own bodies of its furniture are known for it: a lamp's post, a tree's trunk and crown, a bench,
+        // a traffic light's post.
         var found = new Collider[8];
+        var light = Scenes.FindAll<BoxCollider>().First(body => body.Object.Name == "Posts").Bounds;
         foreach (
-            var (kind, height) in (ReadOnlySpan<(PropKind, float)>)
-                [(PropKind.StreetLamp, 1), (PropKind.StreetTree, 1), (PropKind.StreetTree, 5), (PropKind.Bench, 0.3f)]
+            var (name, at) in (ReadOnlySpan<(string, Vector3)>)
+                [
+                    (nameof(PropKind.StreetLamp), Foot(PropKind.StreetLamp) + Vector3.Up),
+                    (nameof(PropKind.StreetTree), Foot(PropKind.StreetTree) + Vector3.Up),
+                    ("StreetTree's crown", Foot(PropKind.StreetTree) + Vector3.Up * 5),
+                    (nameof(PropKind.Bench), Foot(PropKind.Bench) + Vector3.Up * 0.3f),
+                    ("Traffic light's post", light.Center with { Y = light.Min.Y + 1 }),
+                ]
         )
         {
-            var prop = CityPlan.Home.Props.First(prop => prop.Kind == kind && prop.Position.Y < 0.1f);
             var count = Physics.OverlapSphere(
-                prop.Position + Vector3.Up * height,
+                at,
                 0.1f,
                 found,
-                LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage),
+                LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage, GameLayers.CameraOnly),
                 Triggers.Ignore
             );
-            Assert.True(count > 0, $"No body of the {kind} at {height} m");
+            Assert.True(count > 0, $"No body of the {name} at {at}");
             Assert.All(found[..count], body => Assert.Equal(GameTags.StreetFurniture, body.Object.Tag));
         }
+
+        static Vector3 Foot(PropKind kind) =>
+            CityPlan.Home.Props.First(prop => prop.Kind == kind && prop.Position.Y < 0.1f).Position;
     }
 
     /// <summary>
