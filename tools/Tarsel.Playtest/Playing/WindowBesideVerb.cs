@@ -7,8 +7,8 @@ namespace Tarsel.Playtest.Playing;
 
 /// <summary>
 /// The camera-beside shots in the real window: the hero is put a little past a kiosk, a market stall, a café's parasol,
-/// a lamp post and a street tree in turn, walked on along the pavement with W sent through xdotool, and the screen is kept as the
-/// camera behind him comes level with the thing and passes it.
+/// a lamp post and a street tree in turn, walked on along the pavement with W sent through xdotool, and the screen is
+/// kept as the camera behind him comes level with the thing and passes it.
 /// </summary>
 internal sealed class WindowBesideVerb : IVerb
 {
