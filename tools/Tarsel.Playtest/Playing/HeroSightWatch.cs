@@ -45,7 +45,7 @@ internal sealed class HeroSightWatch
             );
             return false;
         }
-        if (HeroSight.FirstHidden(hero, camera.Transform.Position) is not var (point, by))
+        if (HeroSight.FirstHidden(hero, camera) is not var (point, by))
             return !IsUnderALabel(hero, camera, now);
         Hidden++;
         if (Told.Count < MostTold)

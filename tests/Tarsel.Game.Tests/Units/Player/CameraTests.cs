@@ -1706,6 +1706,45 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A shot of its own, a skill's or a finishing move's, is framed with what stands by its eye, and its picture draws
+    /// a lamp post there solid: the count of what hides him from it takes the line the picture is drawn with, as the
+    /// picture took it, where it took the follow camera's and counted the post as thinned away. The line is drawn in
+    /// to nothing so that only the nearness to the eye could thin the post.
+    /// </summary>
+    [Fact]
+    public void In_a_shot_of_its_own_a_post_by_the_eye_is_counted_as_it_is_drawn()
+    {
+        var (cameras, camera, feet) = (_game.Resolve<ICameraManager>(), Camera.Main!, Hero.Body.Position);
+        var shot = new SceneObject("Finisher shot");
+        shot.SetActive(false);
+        shot.Transform.SetPose(feet + new Vector3(-5, 1.6f, 0), Quaternion.Look(Vector3.UnitX));
+        shot.Add(new VirtualCamera { Priority = 50 });
+        shot.Add<SkillCameraController>().Construct(cameras);
+        shot.SetActive(true);
+        _game.Step();
+        cameras.CompleteCurrentBlend();
+        _game.Step();
+        var eye = camera.Transform.Position;
+        Assert.True(Vector3.Distance(eye, shot.Transform.Position) < 0.01f, $"The shot stands at {eye - feet}");
+        var post = new SceneObject("Lamp post") { Layer = GameLayers.EnvironmentDecor, Tag = GameTags.StreetFurniture };
+        post.Add(new BoxCollider { Center = feet + new Vector3(-3.5f, 2.5f, 0), Size = new(0.3f, 5, 0.3f) });
+
+        // Never drawn, the count takes the line that the shot's picture would be drawn with; drawn, the one it was.
+        Assert.Equal(0, HeroSight.DrawnLine(Hero, camera).Near);
+        Stage.Current.PrepareToDraw();
+        Assert.Equal(0, camera.ClearSight?.Near);
+        camera.ClearSight = camera.ClearSight!.Value with { Radius = 0.01f, Beside = 0 };
+        var inTheShot = HeroSight.FirstHidden(Hero, camera);
+        Assert.True(inTheShot?.By.Object == post, $"In the shot {inTheShot?.By.Object.Name} hides him");
+
+        // Back with the camera that follows him, the post by its eye is thinned away in the picture and in the count.
+        shot.SetActive(false);
+        camera.ClearSight = null;
+        _game.Step();
+        Assert.Equal(HeroSight.StreetThingsClearWithin, HeroSight.DrawnLine(Hero, camera).Near);
+    }
+
+    /// <summary>
     /// A street fight at a crossing, looked at past a traffic light's post, a banner, a lamp post and a bush in a row:
     /// each used to leave one pixel in five of itself over him, and four together hid him. Nothing of them is left
     /// over him now, and the count of looks that lose him says so.

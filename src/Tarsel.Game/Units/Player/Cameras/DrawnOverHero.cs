@@ -54,7 +54,7 @@ public static class DrawnOverHero
     public static (Renderer By, float Share)? FirstOver(IUnit hero, Camera camera)
     {
         var eye = camera.Transform.Position;
-        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var line = HeroSight.DrawnLine(hero, camera);
         var body = hero.Body;
         var near = Near(hero, eye, body.Position + Vector3.Up * (body.Height * 0.5f), body.Height);
         var figure = Figure(hero);
@@ -88,7 +88,7 @@ public static class DrawnOverHero
     {
         var ray = camera.ViewportToRay(at);
         var eye = camera.Transform.Position;
-        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var line = HeroSight.DrawnLine(hero, camera);
         var end = ray.Origin + ray.Direction * length;
         (Renderer By, float Metres)? first = null;
         foreach (var renderer in Within(hero, new Bounds(Vector3.Min(ray.Origin, end), Vector3.Max(ray.Origin, end))))
@@ -183,7 +183,7 @@ public static class DrawnOverHero
     {
         const int across = 10;
         var eye = camera.Transform.Position;
-        var line = camera.ClearSight ?? HeroSight.LineTo(hero, eye);
+        var line = HeroSight.DrawnLine(hero, camera);
         var near = Within(hero, new Bounds(eye, eye).Grown(within));
         near.RemoveAll(renderer => !camera.CullingMask.Contains(renderer.Object.Layer));
         var counts = new Dictionary<Renderer, int>();

@@ -71,10 +71,7 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _highlight = _hero.Transform.Object.GetInChildren<Highlight>();
         }
         var body = _hero.Body;
-        var line = Eased(HeroSight.LineTo(_hero, camera.Transform.Position));
-        // Only the camera that follows him brushes past the street's furniture: a scene's own shot or a finishing
-        // move's is framed with what stands near its eye.
-        camera.ClearSight = IsFollowing(camera) ? line : line with { Near = 0 };
+        camera.ClearSight = Eased(HeroSight.LineFrom(_hero, camera));
         if (_highlight is null)
             return;
 
@@ -82,8 +79,6 @@ internal sealed class HeroInView : IInitializable, IDisposable
             _shownUntil = Time.UnscaledNow + Lingers;
         Show(Time.UnscaledNow < _shownUntil);
     }
-
-    private static bool IsFollowing(Camera camera) => camera.Object.Get<CameraDirector>() is { Live: FreeLookCamera };
 
     private SightLine Eased(in SightLine line)
     {

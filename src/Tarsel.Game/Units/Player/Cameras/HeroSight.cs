@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
@@ -148,6 +149,25 @@ public static class HeroSight
     }
 
     /// <summary>
+    /// The line that the picture from this camera thins round: only the camera that follows him brushes past the
+    /// street's furniture and thins it away by its eye; a scene's own shot or a finishing move's is framed with what
+    /// stands near its eye, and draws it.
+    /// </summary>
+    public static SightLine LineFrom(IUnit hero, Camera camera)
+    {
+        var line = LineTo(hero, camera.Transform.Position);
+        return IsFollowing(camera) ? line : line with { Near = 0 };
+    }
+
+    /// <summary>
+    /// The line that the camera's last picture thinned round, or with none drawn yet, as in a game that is never drawn,
+    /// the one its next picture would thin round.
+    /// </summary>
+    public static SightLine DrawnLine(IUnit hero, Camera camera) => camera.ClearSight ?? LineFrom(hero, camera);
+
+    private static bool IsFollowing(Camera camera) => camera.Object.Get<CameraDirector>() is { Live: FreeLookCamera };
+
+    /// <summary>
     /// How far the eye stands inside a front on a street, from nought at its face or anywhere else to one a little way
     /// in: the face is the one the way from him to the eye crosses, and open ground must lie before it. Only there do an
     /// awning and a belt course near the eye thin away, not where the camera stands back in a wall in a gap.
@@ -196,6 +216,13 @@ public static class HeroSight
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye) =>
         FirstHidden(hero, eye, LineTo(hero, eye));
+
+    /// <summary>
+    /// As <see cref="FirstHidden(IUnit, Vector3)"/> from this camera's eye, with the picture thinning round the line
+    /// that it is drawn with: in a finishing move's own shot a lamp post by the eye is drawn solid, and hides him.
+    /// </summary>
+    public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Camera camera) =>
+        FirstHidden(hero, camera.Transform.Position, DrawnLine(hero, camera));
 
     /// <summary>As <see cref="FirstHidden(IUnit, Vector3)"/>, with the picture thinning round this line to him.</summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye, in SightLine line)
