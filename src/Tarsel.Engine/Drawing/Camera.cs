@@ -381,7 +381,8 @@ public readonly record struct SightLine(
         Vector3 eye,
         bool isSlender = false,
         bool standsFree = false,
-        bool standsOut = false
+        bool standsOut = false,
+        float footLift = 0
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -390,7 +391,7 @@ public readonly record struct SightLine(
         var off = OffTheLine(toHere, toPoint, along);
         var ahead = metres * (1 - along) + (isSlender ? Beside : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
-        var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand);
+        var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand, footLift);
         // The ring is narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply,
         // across the ground is less of the way to him than along the line is, and the ring measured by it was narrower
         // than his shoulders where an awning crossed.
@@ -405,7 +406,7 @@ public readonly record struct SightLine(
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
-        var byTheEye = standsFree ? ByTheEye(position, eye) : 0;
+        var byTheEye = standsFree ? ByTheEye(position, eye, footLift) : 0;
         return MathF.Max(
             MathF.Max(before * round, beside) * above,
             MathF.Max(Overhead(toHere, toPoint, eye), MathF.Max(inside, byTheEye))
@@ -419,7 +420,7 @@ public readonly record struct SightLine(
     /// <see cref="NearKept"/> of him, and none of what lies below his floor, which he stands on or looks down at (a kiosk's
     /// roof he stands on, a lamp he perches on), unless the eye is lower still and looks up past it at him.
     /// </summary>
-    public float ByTheEye(Vector3 position, Vector3 eye)
+    public float ByTheEye(Vector3 position, Vector3 eye, float footLift = 0)
     {
         if (Near <= 0)
             return 0;
@@ -430,7 +431,7 @@ public readonly record struct SightLine(
         if (near <= 0)
             return 0;
         var along = Along(toHere, toPoint, MathF.Max(toPoint.Length(), 1e-3f));
-        return near * Above(position, eye, toHere, along, FootBand);
+        return near * Above(position, eye, toHere, along, FootBand, footLift);
     }
 
     /// <summary>
@@ -447,13 +448,29 @@ public readonly record struct SightLine(
     /// <summary>
     /// How far above the floor a place stands, over this band: below the floor is what he stands on or looks down at,
     /// unless the eye is lower still and looks up past it at him, where the line through it meets him above his feet.
+    /// A post's foot a step below his floor stands this much higher (<see cref="FootLift"/>).
     /// </summary>
-    private float Above(Vector3 position, Vector3 eye, Vector3 toHere, float along, float band)
+    private float Above(Vector3 position, Vector3 eye, Vector3 toHere, float along, float band, float lift = 0)
     {
         var floor = MathF.Max(Floor, -1e6f);
         var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
-        return MathF.Max(Scalar.Clamp01((position.Y - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
+        return MathF.Max(Scalar.Clamp01((position.Y + lift - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
     }
+
+    /// <summary>
+    /// How much higher than it stands a slender thing whose foot (<paramref name="origin"/>) is a step or less below his
+    /// floor counts for thinning, so that it thins down to its foot with the rest of it: he stands a few centimetres
+    /// over the pavement, and a trunk thinned away from there up left its foot standing on the pavement, a brown slab.
+    /// A post whose foot lies further below is one he stands over or looks down at, and keeps its face under his floor.
+    /// </summary>
+    public float FootLift(Vector3 origin)
+    {
+        var below = MathF.Max(Floor, -1e6f) - origin.Y;
+        return below is >= 0 and < FootStep ? below + FootBand : 0;
+    }
+
+    /// <summary>How far below his floor the foot of a post may stand to thin down to it with the rest of it.</summary>
+    public const float FootStep = 0.25f;
 
     /// <summary>
     /// What lies over his top, seen from higher still, is before every part of him that it covers: the line through it

@@ -1064,6 +1064,44 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A post on the line to him whose foot stands a little below his floor, as a street tree's does on the pavement he
+    /// stands a few centimetres over: thinned away from his floor up, it left its foot standing there, a slab on the
+    /// pavement. It thins down to its foot now. One whose foot lies a storey below, which he stands over, keeps its
+    /// face under his floor.
+    /// </summary>
+    [Theory]
+    [InlineData(0.04f, false)]
+    [InlineData(0.2f, false)]
+    [InlineData(1, true)]
+    public void A_post_with_its_foot_a_step_below_his_floor_thins_down_to_it(float below, bool isKept)
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        var foot = new Vector3(0, -0.9f - below, 1);
+        Place(
+            foot,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Up * 4, new(0.15f, 8, 0.15f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsSlender = true,
+                IsFreeStanding = true,
+            }
+        );
+        _camera.ClearSight = new SightLine(new(0, 0.1f, 4), Radius: 0.7f, hero.Transform, Reach: 0.8f, Floor: -0.9f)
+        {
+            Below = 2,
+        };
+        using var picture = _photographer.Take(followsLast: false);
+        var pixel = _camera.WorldToScreen(foot + Vector3.Up * 0.02f);
+        var (cx, cy, red) = ((int)pixel.X, Screen.Height - 1 - (int)pixel.Y, 0);
+        for (var px = cx - 1; px <= cx + 1; px++)
+            if (picture.GetPixel(px, cy) is var seen && seen.Red > seen.Green)
+                red++;
+        Assert.True(isKept ? red == 3 : red == 0, $"{red} of the 3 pixels at its foot, {below} m below his, are drawn");
+    }
+
+    /// <summary>
     /// The hero up on a step or a plinth and the camera sunk below his feet: a chest on the lower ground before the
     /// camera lies wholly below where he stands, and what lies below his feet used to be drawn whole, as the ground
     /// he looks down at is; from below it stood over his legs and middle. It thins now as anything else before him.

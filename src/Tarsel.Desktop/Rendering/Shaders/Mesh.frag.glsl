@@ -69,13 +69,14 @@ float beforeHim(float along, float metres, bool overAll) {
 
 // How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
 // floor, looked up past from an eye lower still, the line through it meets him above his feet.
-float aboveFloor(vec3 position, vec3 toHere, float along) {
-    return max(saturate((position.y - uSightSpan.y) / uSightBand),
+// A post's foot a step below his floor stands the lift higher (see footLift).
+float aboveFloor(vec3 position, vec3 toHere, float along, float lift) {
+    return max(saturate((position.y + lift - uSightSpan.y) / uSightBand),
         step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
 }
 
 // How much of a point's pixels the line to him thins away.
-float thinnedNear(vec3 position, bool overAll) {
+float thinnedNear(vec3 position, bool overAll, float lift) {
     vec3 toPoint = uSight.xyz - uEye;
     vec3 toHere = position - uEye;
     float metres = max(length(toPoint), 1e-3);
@@ -87,7 +88,7 @@ float thinnedNear(vec3 position, bool overAll) {
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     float before = beforeHim(along, metres, overAll);
     // Drawn over everything, past him it is seen over him from his soles up.
-    float above = overAll ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0)) : aboveFloor(position, toHere, along);
+    float above = overAll ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0)) : aboveFloor(position, toHere, along, lift);
     // Narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply, the way along the
     // line is the larger.
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
@@ -120,6 +121,16 @@ vec3 nearestAcross(vec3 position, vec3 origin) {
     return vec3(nearest.x, position.y, nearest.y);
 }
 
+// A post or a trunk whose foot stands a step or less below his floor thins down to its foot with the rest of it: he
+// stands a few centimetres over the pavement, and its foot was left standing there, a brown slab. Further below, he
+// stands over it or looks down at it.
+const float FootStep = 0.25;
+
+float footLift(vec3 origin) {
+    float below = uSightSpan.y - origin.y;
+    return uSightSlender > 0.0 && below >= 0.0 && below < FootStep ? below + uSightBand : 0.0;
+}
+
 // What stands between the eye and the figure loses more of its pixels the nearer the line to him it is, in an even
 // pattern, and all of them over him, so that he shows whole from his feet to his head and the thing itself can still
 // be made out round him. A post the ring reaches across in part thins evenly across its width: thinned on its near side
@@ -130,7 +141,8 @@ void clearSight(vec3 position, vec3 origin) {
     bool overAll = uSightSpan.z < -0.5;
     float metres = max(length(toPoint), 1e-3);
     float before = beforeHim(alongTheLine(toHere, toPoint, metres), metres, overAll);
-    float near = max(thinnedNear(position, overAll), thinnedNear(nearestAcross(position, origin), overAll));
+    float lift = footLift(origin);
+    float near = max(thinnedNear(position, overAll, lift), thinnedNear(nearestAcross(position, origin), overAll, lift));
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.
@@ -144,7 +156,7 @@ void clearSight(vec3 position, vec3 origin) {
     float standing = uSightByTheEye.x > 0.0
         ? saturate((uSightByTheEye.x - length(toHere.xz)) / uSightByTheEye.y)
             * saturate((length((position - uSight.xyz).xz) - uSightByTheEye.z) / uSightByTheEye.y)
-            * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres))
+            * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres), lift)
         : 0.0;
     if (uSightNear.z > 0.0)
         near *= uSightNear.w;

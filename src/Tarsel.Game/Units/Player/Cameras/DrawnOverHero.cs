@@ -288,12 +288,14 @@ public static class DrawnOverHero
             || !line.Thins(renderer.Bounds, eye, renderer.StandsOut, renderer.IsFreeStanding)
         )
             return 0;
+        var lift = renderer.IsSlender ? line.FootLift(origin) : 0;
         var thinning = line.Thinning(
             hit,
             eye,
             isSlender: renderer.IsSlender,
             standsFree: renderer.IsFreeStanding,
-            standsOut: renderer.StandsOut
+            standsOut: renderer.StandsOut,
+            footLift: lift
         );
         // A post or a trunk thins across its width as much as where it lies nearest the line.
         if (renderer.IsSlender)
@@ -304,7 +306,8 @@ public static class DrawnOverHero
                     eye,
                     isSlender: true,
                     standsFree: renderer.IsFreeStanding,
-                    standsOut: renderer.StandsOut
+                    standsOut: renderer.StandsOut,
+                    footLift: lift
                 )
             );
         // Leaves near the eye, before him and over his head, thin away all over.

@@ -436,7 +436,9 @@ public static class HeroSight
             seen *=
                 !line.Thins(bounds, eye, standsOut: false, standsFree) ? 0
                 : Figures.Contains(hit.Collider.Object.Layer) ? SeenThroughFigure(line, hit.Point, eye)
-                : line.Thinning(hit.Point, eye, isSlender: SightLine.IsSlender(bounds), standsFree: standsFree);
+                : SightLine.IsSlender(bounds)
+                    ? line.Thinning(hit.Point, eye, isSlender: true, standsFree, footLift: line.FootLift(bounds.Min))
+                : line.Thinning(hit.Point, eye, standsFree: standsFree);
             if (seen < LeastSeen)
                 return hit.Collider;
         }
