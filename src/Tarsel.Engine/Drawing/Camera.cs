@@ -458,10 +458,10 @@ public readonly record struct SightLine(
     }
 
     /// <summary>
-    /// How much higher than it stands a slender thing whose foot (<paramref name="origin"/>) is a step or less below his
-    /// floor counts for thinning, so that it thins down to its foot with the rest of it: he stands a few centimetres
-    /// over the pavement, and a trunk thinned away from there up left its foot standing on the pavement, a brown slab.
-    /// A post whose foot lies further below is one he stands over or looks down at, and keeps its face under his floor.
+    /// How much higher than it stands a slender thing whose foot (<paramref name="origin"/>) is a step or less below
+    /// his floor counts for thinning, so that it thins down to its foot with the rest of it: he stands a few
+    /// centimetres over the pavement, and a trunk thinned away from there up left its foot on the pavement, a brown
+    /// slab. A post whose foot lies further below is one he stands over or looks down at, and keeps its face there.
     /// </summary>
     public float FootLift(Vector3 origin)
     {

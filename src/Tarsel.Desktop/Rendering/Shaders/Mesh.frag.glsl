@@ -88,7 +88,9 @@ float thinnedNear(vec3 position, bool overAll, float lift) {
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
     float before = beforeHim(along, metres, overAll);
     // Drawn over everything, past him it is seen over him from his soles up.
-    float above = overAll ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0)) : aboveFloor(position, toHere, along, lift);
+    float above = overAll
+        ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
+        : aboveFloor(position, toHere, along, lift);
     // Narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply, the way along the
     // line is the larger.
     float radius = uSight.w * mix(0.3, 1.0, saturate(max(along, dot(toHere, toPoint) / (metres * metres))));
