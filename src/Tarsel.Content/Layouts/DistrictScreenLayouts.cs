@@ -775,20 +775,14 @@ internal static class DistrictScreenLayouts
                 )
             );
         }
-        // Escape is Later: a level that comes up in the middle of play need not take the player out of it. It comes
-        // as he stands still, often just as he sets off again: the jump, step or swap that he pressed before he could
-        // see it is not taken for Go to the rewards, nor lost, but puts the card off as Later does and is done in play.
-        // Enter, the arrows and the mouse work the screen.
+        // The card stays until it is answered: Enter, the arrows and the mouse work it, and Escape is Later, so that a
+        // level that comes up in the middle of play need not take the player out of it. Play's keys (the jump, a step,
+        // a swap) are never taken for Go to the rewards; nor do they put the card off: players who set off again as it
+        // came saw it go under their keys and left level after level's reward waiting on the track unseen.
         var buttons = card.Row(Gap.Medium);
         var later = KeyedButton(buttons, "District/LevelUp/Later", ButtonLook.Secondary, Key.Escape, Key.PadEast, 260);
         var claim = KeyedButton(buttons, "District/LevelUp/Claim", ButtonLook.Primary, Key.Enter, Key.PadSouth, 460);
-        card.AsMenu(
-            first: claim,
-            cancel: later,
-            keysWaitFor: LevelUpKeysWaitFor,
-            leavesPlayKeys: true,
-            givesWayToPlay: true
-        );
+        card.AsMenu(first: claim, cancel: later, keysWaitFor: LevelUpKeysWaitFor, leavesPlayKeys: true);
         return new DistrictProgressionLevelUpView
         {
             DistrictIconImage = district,

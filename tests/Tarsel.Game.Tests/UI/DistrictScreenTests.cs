@@ -780,16 +780,16 @@ public sealed class DistrictScreenTests
     }
 
     /// <summary>
-    /// A key of play pressed on a new level's card, as the player often presses one in the moment it comes up, puts the
-    /// card off as Later does and is done in play: the swap key, H and a jump were taken by the card and lost, the
-    /// reward left waiting on the track all the same. Enter and Escape stay the card's.
+    /// A key of play pressed on a new level's card, as the player often presses one in the moment it comes up, leaves
+    /// the card up and does nothing in play, which the card holds still: a newcomer who set off again saw level after
+    /// level go under his keys and never found its reward. Only Escape (Later) or Enter answers it.
     /// </summary>
     [Theory]
     [InlineData(Key.Space)]
     [InlineData(Key.Digit1)]
     [InlineData(Key.H)]
     [InlineData(Key.W)]
-    public void A_key_of_play_pressed_on_a_new_levels_card_puts_it_off_and_is_done_in_play(Key key)
+    public void A_key_of_play_pressed_on_a_new_levels_card_leaves_it_up_until_it_is_answered(Key key)
     {
         using var game = new TestGame(new() { Configure = Squads.WithRecruits });
         game.EnlistRecruits();
@@ -802,30 +802,19 @@ public sealed class DistrictScreenTests
         game.Step(2);
         Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
 
-        if (key == Key.W)
-            game.Devices.Press(key);
-        else
-            game.Tap(key);
+        game.Devices.Press(key);
+        game.Run(0.5f);
+        game.Devices.Release(key);
         game.Step(4);
-        switch (key)
-        {
-            case Key.Space:
-                game.RunUntil(() => !hero.State.IsOnGround, seconds: 1);
-                break;
-            case Key.Digit1:
-                Assert.NotSame(first, squad.SelectedMember);
-                break;
-            case Key.H:
-                Assert.Equal(nameof(SkillsScreenViewMediator), game.CurrentView);
-                break;
-            default:
-                game.Run(0.5f);
-                game.Devices.Release(key);
-                Assert.True(Vector3.Distance(start, hero.Body.Position) > 0.5f, "W on the card did not walk him.");
-                break;
-        }
-        if (key != Key.H)
-            Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
+        Assert.Equal((nameof(DistrictProgressionLevelUpViewMediator), 0f), (game.CurrentView, Time.Scale));
+        Assert.Same(first, squad.SelectedMember);
+        Assert.True(hero.State.IsOnGround);
+        Assert.True(Vector3.Distance(start, hero.Body.Position) < 0.05f, "A key on the card moved him.");
+
+        game.Run(1);
+        game.Tap(Key.Escape);
+        game.Step(4);
+        Assert.Equal((nameof(BattleScreenViewMediator), 1f), (game.CurrentView, Time.Scale));
         Assert.True(
             game.Resolve<IDistrictProgressionProvider>().GetProgression(DistrictId.Business).CanCollectCurrentReward()
         );
@@ -848,7 +837,7 @@ public sealed class DistrictScreenTests
         game.RunUntil(() => game.CurrentView == nameof(DistrictProgressionLevelUpViewMediator), seconds: 10);
         game.Tap(Key.Escape);
         game.Step(3);
-        // Held from play since before the card came: only a key pressed on it puts it off.
+        // Held from play since before the card came, and still held while Enter answers it.
         game.Devices.Press(Key.W);
         game.Step(2);
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);

@@ -162,6 +162,12 @@ internal sealed class DistrictShots : IShotSet
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.7f);
         shoot("level-up");
+        // A player who sets off again as it comes: W does nothing on it, and the card stays to be answered.
+        game.Devices.Press(Key.W);
+        game.Run(0.6f);
+        game.Devices.Release(Key.W);
+        game.Run(0.2f);
+        shoot("level-up-after-w");
         // Its button leads to the district screen, where the reward is collected.
         game.Tap(Key.Enter);
         game.Run(2.4f);
