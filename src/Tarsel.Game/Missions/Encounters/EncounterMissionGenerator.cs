@@ -105,8 +105,8 @@ internal sealed class EncounterMissionGenerator(
     {
         if (players.Player.OrNull() is not { } hero)
             return null;
-        var campaignStart = campaign.CurrentMissionInfo?.MissionStartPoint;
-        var sideStart = side.CurrentMissionInfo?.MissionStartPoint;
+        var (current, otherJob) = (campaign.CurrentMissionInfo, side.CurrentMissionInfo);
+        var (campaignStart, sideStart) = (current?.MissionStartPoint, otherJob?.MissionStartPoint);
         var (min, max) = (
             configuration.MinEncounterAppearanceDistance * configuration.MinEncounterAppearanceDistance,
             configuration.MaxEncounterAppearanceDistance * configuration.MaxEncounterAppearanceDistance
@@ -120,12 +120,33 @@ internal sealed class EncounterMissionGenerator(
             if (!validators.All(validator => validator.ValidateSpawnPoint(id)))
                 continue;
             var point = spawnPoints.Get(id);
-            if (lockers.IsInsideAnyLocker(point.Position))
+            if (lockers.IsInsideAnyLocker(point.Position) || GivesWayThere(point.Position, current, otherJob))
                 continue;
             var distance = (point.Position - hero.Body.Position).LengthSquared();
             if (distance >= min && distance <= max && distance < bestDistance)
                 (best, bestDistance) = (id, distance);
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether a street event there would give way to a mission in hand before it could be fought: its crew stand
+    /// round the "!" as far as it is taken on from, and the event is let go while the hero is as near the mission's
+    /// start as it gives way at. One placed 26 m from a delivery's pickup, where it gives way within 40 m, went "for
+    /// another job" 3 s after the player set off towards it.
+    /// </summary>
+    private bool GivesWayThere(Vector3 place, params ReadOnlySpan<IMissionInfo?> missions)
+    {
+        foreach (var mission in missions)
+        {
+            if (mission is null || !configuration.CanSkipForCampaignMission(mission.Type))
+                continue;
+            var reach =
+                configuration.GetDistanceToCampaignMissionForSkip(mission.Type)
+                + configuration.EncounterAcceptanceDistance;
+            if ((place - spawnPoints.Get(mission.MissionStartPoint).Position).LengthSquared() <= reach * reach)
+                return true;
+        }
+        return false;
     }
 }

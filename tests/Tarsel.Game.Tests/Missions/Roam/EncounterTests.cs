@@ -74,8 +74,10 @@ public sealed class EncounterTests
         RoamingEndReason reason
     )
     {
+        EncounterMissionConfig? tuned = null;
         using var game = Roaming(rules =>
         {
+            tuned = rules;
             switch (ending)
             {
                 case Ending.ByTime:
@@ -83,9 +85,6 @@ public sealed class EncounterTests
                     break;
                 case Ending.ByDistance:
                     rules.EncounterSkipDistance = 50;
-                    break;
-                case Ending.ByCampaignMission:
-                    GiveWayToAnyCampaignMission(rules);
                     break;
                 case Ending.FailByDistance:
                     (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
@@ -101,6 +100,9 @@ public sealed class EncounterTests
         var encounters = game.Resolve<IEncounterMissionInfoProvider>();
         game.RunUntil(() => reports.Count > 0, 30);
         var first = reports[0].MissionInfo;
+        // None is placed where it would give way at once: the mission's reach comes over it once it is up.
+        if (ending == Ending.ByCampaignMission)
+            GiveWayToAnyCampaignMission(tuned!);
         if (ending == Ending.FailByDeath)
         {
             game.RunUntil(() => encounters.IsTakenOn, 5);
@@ -129,11 +131,49 @@ public sealed class EncounterTests
         Assert.Equal(reportName == "EncounterFailed", line.EventData.ContainsKey("AverageFPS"));
 
         // Never the same trouble nor the same place twice running.
+        tuned!.SkipConfig = [];
         game.RunUntil(() => Placed(reports).Count >= 2, 30);
         foreach (var (one, next) in Placed(reports).Zip(Placed(reports).Skip(1)))
         {
             Assert.NotEqual(one.Name, next.Name);
             Assert.NotEqual(one.MissionStartPoint, next.MissionStartPoint);
+        }
+    }
+
+    /// <summary>
+    /// A street event is placed only where it can be fought before the mission in hand takes the street over: one 26 m
+    /// from a delivery's pickup, where events give way within 40 m, went "for another job" 3 s after the player set off
+    /// towards it. Every event stands farther from the mission's start than that reach and its crew's; with a reach
+    /// over the whole city, none is placed.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(150f)]
+    [InlineData(1e4f)]
+    public void A_street_event_is_placed_only_out_of_the_reach_the_mission_in_hand_takes_over(float reach)
+    {
+        EncounterMissionConfig? tuned = null;
+        using var game = Roaming(rules =>
+        {
+            tuned = rules;
+            GiveWayToAnyCampaignMission(rules, reach);
+        });
+        var reports = Reports(game);
+        game.Run(40);
+
+        var mission = game.Resolve<ICampaignMissionInfoProvider>().CurrentMissionInfo!;
+        var points = game.Resolve<Tarsel.Game.World.SpawnPoints.ISpawnPointsProvider>();
+        var start = points.Get(mission.MissionStartPoint).Position;
+        var placed = Placed(reports);
+        if (reach > 1e3f)
+            Assert.Empty(placed);
+        else
+            Assert.NotEmpty(placed);
+        foreach (var encounter in placed)
+        {
+            var apart = Vector3.Distance(points.Get(encounter.MissionStartPoint).Position, start);
+            Assert.True(apart > reach + tuned!.EncounterAcceptanceDistance, $"{encounter.Name} {apart:0} m from it.");
         }
     }
 
@@ -507,9 +547,6 @@ public sealed class EncounterTests
                 case LeftBy.GoingFarOff:
                     rules.EncounterSkipDistance = 50;
                     break;
-                case LeftBy.TheJobInHand:
-                    GiveWayToAnyCampaignMission(rules);
-                    break;
                 case LeftBy.ComingUpToItAndLeaving:
                     (rules.EncounterAcceptanceDistance, rules.EncounterFailDistance) = (1e4f, 50);
                     break;
@@ -520,6 +557,8 @@ public sealed class EncounterTests
         game.RunUntil(() => reports.Count > 0, 30);
         // The next call waits, as it does in play, well past the word.
         tuned!.NewEncounterTimer = 1e4f;
+        if (how == LeftBy.TheJobInHand)
+            GiveWayToAnyCampaignMission(tuned);
         var said = Localization.Current.Translate(word)!;
         if (how == LeftBy.ATalk)
         {
@@ -654,14 +693,14 @@ public sealed class EncounterTests
         }
     }
 
-    /// <summary>A street event gives way to a campaign mission of any kind, however far off its start is.</summary>
-    private static void GiveWayToAnyCampaignMission(EncounterMissionConfig rules) =>
+    /// <summary>A street event gives way to a campaign mission of any kind, by default however far off its start is.</summary>
+    private static void GiveWayToAnyCampaignMission(EncounterMissionConfig rules, float reach = 1e4f) =>
         rules.SkipConfig = [
             .. Enum.GetValues<MissionType>()
                 .Select(type => new EncounterMissionSkipConfig
                 {
                     CampaignMissionType = type,
-                    DistanceToCampaignMissionPoint = 1e4f,
+                    DistanceToCampaignMissionPoint = reach,
                 }),
         ];
 }
