@@ -143,6 +143,33 @@ public sealed class ShopTests
         return false;
     }
 
+    // Past the last card the strip ran on for its whole width, so that at its end it showed an empty screen; the room
+    // after the last category is half the display's, which still brings that category to the strip's start.
+    [Fact]
+    public void The_strip_ends_half_a_display_past_its_last_card_and_still_brings_the_last_category_to_its_start()
+    {
+        using var game = new TestGame();
+        game.Tap(Key.B);
+        game.Step(6);
+        var scroll = Shop().Scroll;
+        var display = scroll.Node.RootCanvas!.Node.Size.X;
+        var cards = scroll.Content.Object.GetAllInChildren<ShopSlot>().Where(card => card.Object.IsActiveInHierarchy);
+        var lastCard = cards.Max(card => card.Node.ScreenRect.Max.X) - scroll.Content.ScreenRect.Min.X;
+        var room = scroll.Content.ScreenRect.Size.X - lastCard;
+        var scale = scroll.Content.ScreenRect.Size.X / scroll.Content.Size.X;
+
+        Assert.InRange(room / scale, display * 0.5f - 40, display * 0.5f + 120);
+
+        var last = scroll
+            .Content.Object.GetAllInChildren<ShopCategoryView>()
+            .Last(block => block.Object.IsActiveInHierarchy);
+        Assert.Equal("Currency", last.CategoryName);
+        game.Click("Currency");
+        game.Run(1);
+        Assert.Equal("Currency", Shop().HighlightedCategory);
+        Assert.InRange(last.Node.ScreenRect.Min.X - scroll.Node.ScreenRect.Min.X, -60 * scale, 60 * scale);
+    }
+
     [Fact]
     public void A_click_on_a_category_lights_its_button_alone()
     {

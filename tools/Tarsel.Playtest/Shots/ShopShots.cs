@@ -84,6 +84,12 @@ internal sealed class ShopShots : IShotSet
         game.Run(SettleSeconds);
         game.Tap(Key.B);
         Settled("shop");
+        // Scrolled to its end: the room past the last card.
+        var strip = Scenes.Find<ShopPopupView>()!.Scroll;
+        strip.NormalizedPosition = 1;
+        Settled("shop-strip-end");
+        strip.NormalizedPosition = 0;
+        game.Step(2);
 
         UiEvents.ClickOn(Scenes.Find<ShopSlot>()!.AdsButton.Node);
         game.Run(3);

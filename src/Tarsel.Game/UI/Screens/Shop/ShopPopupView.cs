@@ -95,9 +95,11 @@ public sealed class ShopPopupView : PopupViewBase<ShopPopupViewModel>
             block.Build(model);
             _categories.Add(block);
         }
-        // Room after the last category for the strip to bring any of them to its start, as its button asks, however
-        // few cards there are.
-        CreateSpacer(RootForCategories).SizeDelta = new(Scroll.Node.Size.X, 100);
+        // Room after the last category, half the display wide, for the strip to bring the later ones to its start, as
+        // their buttons ask, however few cards there are: the strip's whole width left it scrolling on into an empty
+        // screen past the last card.
+        var display = Scroll.Node.RootCanvas?.Node.Size.X ?? Scroll.Node.Size.X;
+        CreateSpacer(RootForCategories).SizeDelta = new(display * 0.5f, 100);
     }
 
     private void BuildButtons()
