@@ -1188,8 +1188,6 @@ public sealed class SkillButtonTests
             IReadOnlyList<string> actions,
             IReadOnlyList<Engine.Devices.Key>? keys = null
         ) => _input.HoldBackPresses(seconds, actions, keys);
-
-        public bool WasHandedOn(string action) => _input.WasHandedOn(action);
     }
 
     private static List<T> Shown<T>()

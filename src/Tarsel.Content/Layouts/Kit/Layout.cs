@@ -112,9 +112,9 @@ public static class Layout
         /// <summary>
         /// Lets the keys and the pad work the controls in this part, after <paramref name="keysWaitFor"/> unscaled
         /// seconds for a menu that comes up by itself in play; one that <paramref name="waitsForAStep"/> lets Enter take
-        /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D, and one that also
-        /// <paramref name="givesWayToPlay"/> is put off by such a key, which then goes on to play; <paramref name="cancelNow"/> names
-        /// the button Escape presses in the menu's state now, where that is not <paramref name="cancel"/>.
+        /// only what an arrow has lit; one that <paramref name="leavesPlayKeys"/> never hears Space or W A S D;
+        /// <paramref name="cancelNow"/> names the button Escape presses in the menu's state now, where that is not
+        /// <paramref name="cancel"/>.
         /// </summary>
         public T AsMenu(
             Control? first = null,
@@ -123,7 +123,6 @@ public static class Layout
             bool waitsForAStep = false,
             bool leavesPlayKeys = false,
             Func<Control?>? firstNow = null,
-            bool givesWayToPlay = false,
             Func<Button?>? cancelNow = null
         ) =>
             part.With(
@@ -136,7 +135,6 @@ public static class Layout
                     KeysWaitFor = keysWaitFor,
                     WaitsForAStep = waitsForAStep,
                     LeavesPlayKeys = leavesPlayKeys,
-                    GivesWayToPlay = givesWayToPlay,
                 }
             );
     }

@@ -55,12 +55,6 @@ public sealed class FocusScope : UiComponent
     /// </summary>
     public bool LeavesPlayKeys { get; init; }
 
-    /// <summary>
-    /// A key that this menu leaves to play, pressed while it is up, clicks <see cref="Cancel"/> and goes on to play: the
-    /// menu came up by itself, and a player who pressed on before he saw it meant the press for the game, not for it.
-    /// </summary>
-    public bool GivesWayToPlay { get; init; }
-
     /// <summary>Whether an arrow has stepped into the menu since it came up.</summary>
     internal bool WasStepped { get; set; }
 

@@ -36,9 +36,6 @@ internal sealed class Focus
     /// <summary>Whether the front menu leaves Space and W A S D to play (<see cref="FocusScope.LeavesPlayKeys"/>).</summary>
     public bool LeavesPlayKeys => _front is { LeavesPlayKeys: true };
 
-    /// <summary>Whether the front menu steps aside for a key it leaves to play (<see cref="FocusScope.GivesWayToPlay"/>).</summary>
-    public bool GivesWayToPlay => _front is { LeavesPlayKeys: true, GivesWayToPlay: true, Cancel: not null };
-
     /// <summary>Null while the player uses the mouse.</summary>
     public Control? Control { get; private set; }
 

@@ -36,18 +36,6 @@ public sealed class UiEvents
         && key is not (Key.None or Key.Enter or Key.Escape or Key.Up or Key.Down or Key.Left or Key.Right)
         && key < Key.MouseLeft;
 
-    /// <summary>
-    /// Puts the front menu away by its cancel, if it is one that steps aside for a key of play and
-    /// <paramref name="key"/> is one it leaves to play; true when it did, and the key's press is then play's.
-    /// </summary>
-    public bool GiveWayToPlay(Key key)
-    {
-        if (!Enabled || !Focus.GivesWayToPlay || !LeavesToPlay(key))
-            return false;
-        Focus.Cancel();
-        return true;
-    }
-
     /// <summary>False while a menu that came up by itself in play still lets the keys meant for play go by.</summary>
     public bool MenusHearKeys => Focus.AllHearKeys;
 

@@ -61,7 +61,6 @@ public sealed class WindowKeyDispatcher(
     IViewNavigationTrackingService tracking,
     IWindowModelsFactory windowModels,
     PlayerInputSettings controls,
-    IInputManager input,
     WindowKeyTable table
 ) : ITickable
 {
@@ -100,5 +99,5 @@ public sealed class WindowKeyDispatcher(
                     || Input.WasPressed(controls[key.Action].PadKey)
                 )
         : key.IsMenu ? Input.WasPressed(controls[key.Action].PadKey)
-        : !UiEvents.Current.HasMenu && (controls[key.Action].WasPressed || input.WasHandedOn(key.Action));
+        : !UiEvents.Current.HasMenu && controls[key.Action].WasPressed;
 }

@@ -32,10 +32,4 @@ public interface IInputManager
     /// the player clicked through the talk.
     /// </summary>
     void HoldBackPresses(float seconds, IReadOnlyList<string> actions, IReadOnlyList<Engine.Devices.Key>? keys = null);
-
-    /// <summary>
-    /// Whether the action's key was pressed on a card over play that stepped aside for it, and is pressed in play now:
-    /// true in the frame that play has it, for the keys that play's screens hear rather than the hero.
-    /// </summary>
-    bool WasHandedOn(string action);
 }

@@ -29,16 +29,6 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
     private readonly HashSet<string> _heldOnScreen = [];
     private readonly HashSet<string> _ignoredUntilLifted = [];
 
-    // Pressed on a card over play that stepped aside for them, to be pressed in play as it comes back; and those pressed
-    // so for a frame only, as the key was let go before play was back, to be let go in the next.
-    private readonly List<string> _handedOn = [];
-    private readonly List<string> _tappedForPlay = [];
-    private readonly HashSet<string> _handedOnNow = [];
-    private float _handedOnAt = float.NegativeInfinity;
-
-    /// <summary>Real seconds within which play must be back for a press handed on from a card to still count.</summary>
-    private const float HandedOnFor = 0.25f;
-
     private bool _wasInPlay;
     private float _heldBackUntil = float.MinValue;
     private readonly HashSet<Engine.Devices.Key> _heldBack = [];
@@ -152,20 +142,13 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
                     _ignoredUntilLifted.Add(control.Action);
         _input.Value = isInPlay ? ReadStick() : Vector2.Zero;
         var isHoldingBack = Time.UnscaledNow < _heldBackUntil;
-        LetGoOfTaps();
-        if (!isInPlay && !isHoldingBack)
-            GiveWay(_directions);
         foreach (var button in _buttons)
         {
             // Only the keys of what has just closed, whatever else they do: the pad's right button read the talk on and
             // must not roll him, while C, pressed to dodge as the fight that the talk opened comes on, is play's.
             var isHeldBack = isHoldingBack && IsPressedByHeldBackKeysAlone(button);
-            if (!isInPlay && !isHeldBack)
-                GiveWay(button);
             Read(button, isInPlay, isHeldBack);
         }
-        if (isInPlay)
-            PressHandedOn();
     }
 
     // Pressed this frame, and by none but keys held back: C and the pad's right button pressed together still dodge.
@@ -180,60 +163,6 @@ internal sealed class KeyboardInputManager : IInputManager, ITickable, ILateTick
                 isPressed = true;
             }
         return isPressed;
-    }
-
-    /// <inheritdoc/>
-    public bool WasHandedOn(string action) => _handedOnNow.Contains(action);
-
-    private void GiveWay(KeyboardInputControl[] controls)
-    {
-        foreach (var control in controls)
-            GiveWay(control);
-    }
-
-    // A key of play pressed on a card that came up by itself puts the card off (it stays to be taken later) and is
-    // play's: the player pressed it for the game, as he often does in the moment the card comes.
-    private void GiveWay(KeyboardInputControl button)
-    {
-        var key =
-            Engine.Devices.Input.WasPressed(button.Key) ? button.Key
-            : Engine.Devices.Input.WasPressed(button.SpareKey) ? button.SpareKey
-            : Engine.Devices.Key.None;
-        if (key == Engine.Devices.Key.None || !(IsHandingOn || UiEvents.Current.GiveWayToPlay(key)))
-            return;
-        if (!_handedOn.Contains(button.Action))
-            _handedOn.Add(button.Action);
-        _handedOnAt = Time.UnscaledNow;
-    }
-
-    // A key pressed with another in the moment the card stepped aside for that one goes with it.
-    private bool IsHandingOn => _handedOn.Count > 0 && Time.UnscaledNow - _handedOnAt <= HandedOnFor;
-
-    // Once play is back, what was pressed on the card is pressed now, if it came only just before: one held on is
-    // pressed by the keys themselves, and one let go already is pressed for this frame.
-    private void PressHandedOn()
-    {
-        _handedOnNow.Clear();
-        if (_handedOn.Count == 0)
-            return;
-        if (IsHandingOn)
-            foreach (var action in _handedOn)
-            {
-                _handedOnNow.Add(action);
-                if (_heldOnDevice.Contains(action) || Array.Exists(_directions, each => each.Action == action))
-                    continue;
-                States.Press(action);
-                _tappedForPlay.Add(action);
-            }
-        _handedOn.Clear();
-    }
-
-    private void LetGoOfTaps()
-    {
-        foreach (var action in _tappedForPlay)
-            if (!_heldOnDevice.Contains(action) && !_heldOnScreen.Contains(action))
-                States.Release(action);
-        _tappedForPlay.Clear();
     }
 
     public void LateTick()
