@@ -56,6 +56,7 @@ internal sealed class EncounterMissionGenerator(
     ISpawnPointsProvider spawnPoints,
     ICampaignMissionInfoProvider campaign,
     ISideMissionInfoProvider side,
+    ICurrentMissionInfoProvider missions,
     IEncounterMissionConfiguration configuration,
     IMissionSceneProvider scenes,
     IDistrictLockersStorage lockers,
@@ -105,8 +106,8 @@ internal sealed class EncounterMissionGenerator(
     {
         if (players.Player.OrNull() is not { } hero)
             return null;
-        var (current, otherJob) = (campaign.CurrentMissionInfo, side.CurrentMissionInfo);
-        var (campaignStart, sideStart) = (current?.MissionStartPoint, otherJob?.MissionStartPoint);
+        var campaignStart = campaign.CurrentMissionInfo?.MissionStartPoint;
+        var sideStart = side.CurrentMissionInfo?.MissionStartPoint;
         var (min, max) = (
             configuration.MinEncounterAppearanceDistance * configuration.MinEncounterAppearanceDistance,
             configuration.MaxEncounterAppearanceDistance * configuration.MaxEncounterAppearanceDistance
@@ -120,7 +121,7 @@ internal sealed class EncounterMissionGenerator(
             if (!validators.All(validator => validator.ValidateSpawnPoint(id)))
                 continue;
             var point = spawnPoints.Get(id);
-            if (lockers.IsInsideAnyLocker(point.Position) || GivesWayThere(point.Position, current, otherJob))
+            if (lockers.IsInsideAnyLocker(point.Position) || GivesWayThere(point.Position))
                 continue;
             var distance = (point.Position - hero.Body.Position).LengthSquared();
             if (distance >= min && distance <= max && distance < bestDistance)
@@ -130,23 +131,18 @@ internal sealed class EncounterMissionGenerator(
     }
 
     /// <summary>
-    /// Whether a street event there would give way to a mission in hand before it could be fought: its crew stand
-    /// round the "!" as far as it is taken on from, and the event is let go while the hero is as near the mission's
+    /// Whether a street event there would give way to the mission in hand before it could be fought: its crew stand
+    /// round the "!" as far as it is taken on from, and the event is let go while the hero is as near that mission's
     /// start as it gives way at. One placed 26 m from a delivery's pickup, where it gives way within 40 m, went "for
-    /// another job" 3 s after the player set off towards it.
+    /// another job" 3 s after the player set off towards it from the pickup's side. The mission is the one the
+    /// encounter controller lets the event go for, so that the two agree.
     /// </summary>
-    private bool GivesWayThere(Vector3 place, params ReadOnlySpan<IMissionInfo?> missions)
+    private bool GivesWayThere(Vector3 place)
     {
-        foreach (var mission in missions)
-        {
-            if (mission is null || !configuration.CanSkipForCampaignMission(mission.Type))
-                continue;
-            var reach =
-                configuration.GetDistanceToCampaignMissionForSkip(mission.Type)
-                + configuration.EncounterAcceptanceDistance;
-            if ((place - spawnPoints.Get(mission.MissionStartPoint).Position).LengthSquared() <= reach * reach)
-                return true;
-        }
-        return false;
+        if (missions.CurrentMissionInfo is not { } mission || !configuration.CanSkipForCampaignMission(mission.Type))
+            return false;
+        var reach =
+            configuration.GetDistanceToCampaignMissionForSkip(mission.Type) + configuration.EncounterAcceptanceDistance;
+        return (place - spawnPoints.Get(mission.MissionStartPoint).Position).LengthSquared() <= reach * reach;
     }
 }

@@ -162,7 +162,7 @@ public sealed class EncounterTests
         var reports = Reports(game);
         game.Run(40);
 
-        var mission = game.Resolve<ICampaignMissionInfoProvider>().CurrentMissionInfo!;
+        var mission = game.Resolve<ICurrentMissionInfoProvider>().CurrentMissionInfo!;
         var points = game.Resolve<Tarsel.Game.World.SpawnPoints.ISpawnPointsProvider>();
         var start = points.Get(mission.MissionStartPoint).Position;
         var placed = Placed(reports);
