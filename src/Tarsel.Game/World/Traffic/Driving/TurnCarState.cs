@@ -14,6 +14,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     private readonly Collider[] _atEntry = new Collider[4];
     private readonly Collider[] _atBumper = new Collider[8];
+    private readonly Collider[] _atMerge = new Collider[8];
     private RoadLane _target = null!;
     private bool _hasObstacles;
 
@@ -45,7 +46,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     public override void OnFixedUpdate()
     {
         var inTheWay = Sensors.LookInTurn(State.CurrentSignal);
-        _hasObstacles = inTheWay is not null;
+        _hasObstacles = inTheWay is not null || IsGivingWayAtEntry();
         GiveWayTo(inTheWay);
         if (Sensors.LookAhead(Configuration.CarLayers) is not { } ahead)
         {
@@ -121,6 +122,14 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     private const float QueueGap = 5;
     private const float ClearOfBumper = 0.2f;
 
+    // In metres, how far from the mouth of the road it makes for a car looks for another that makes for it too.
+    private const float MergeReach = 15;
+    private const float MovingSpeed = 1;
+
+    // Another car on its way into the same road from another side, and nearer its mouth, goes first: neither ray looks
+    // across to it, and a car held in the junction till the lights have changed would drive on into one turning in.
+    private bool IsGivingWayAtEntry() => IsAnotherNearerTheMouth(MergeReach, _atMerge, isComingInBeside: true);
+
     private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _target.Input);
 
     // The stretch of the road it makes for that a push would carry it into, past the junction's cars' noses, and the
@@ -129,24 +138,36 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     {
         var reach = Configuration.DurationObstacleLeave * Configuration.TurnMaxSpeed / 2;
         var middle = _target.Input + _target.Direction * (EntryMargin + reach) + Vector3.Up;
-        if (Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore))
-            return false;
+        return !Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore)
+            && !IsAnotherNearerTheMouth(EntryMargin, _atEntry, isComingInBeside: false);
+    }
+
+    // Whether a car within reach of the mouth of the road this one makes for is nearer it; coming in beside, only one
+    // that drives on into the same road from another side counts.
+    private bool IsAnotherNearerTheMouth(float reach, Collider[] buffer, bool isComingInBeside)
+    {
         var found = Physics.OverlapSphere(
             _target.Input + Vector3.Up,
-            EntryMargin,
-            _atEntry,
+            reach,
+            buffer,
             Configuration.CarLayers,
             Triggers.Ignore
         );
         for (var i = 0; i < found; i++)
             if (
-                _atEntry[i].Object.Get<ICar>()?.State is { } other
-                && other != State
-                && DistanceToEntry(other) < DistanceToEntry(State)
+                buffer[i].Object.Get<ICar>() is { } other
+                && other.State != State
+                && DistanceToEntry(other.State) < DistanceToEntry(State)
+                && (!isComingInBeside || IsComingInBeside(other))
             )
-                return false;
-        return true;
+                return true;
+        return false;
     }
+
+    private bool IsComingInBeside(ICar other) =>
+        other.State.Velocity > MovingSpeed
+        && other.State.Next?.Road == State.Next?.Road
+        && Vector3.Angle(Transform.Forward, other.Transform.Forward) > SameWayAngle;
 
     protected override float GetMaxSpeed() =>
         State.CurrentSignal == SignalType.None ? Configuration.MaxSpeed : Configuration.TurnMaxSpeed;
