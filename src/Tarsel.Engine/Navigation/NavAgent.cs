@@ -267,9 +267,11 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>
-    /// Steps out of anybody that it stands inside of. One who stands still makes room, each of two making half; a
-    /// walker, who is steering round them already, is not held up by those standing, but nobody stays inside a body,
-    /// and everybody gets out of the way of a body that comes running.
+    /// Steps out of anybody that it stands inside of: one who stands still makes half the room, a walker, who comes on
+    /// into it, the whole. A walker is held up only where there is no room: it steps round the other instead, so that
+    /// two who meet head on where neither has room to give way, or one who catches up another along a shop front, go
+    /// round each other rather than through. Nobody stays inside a body, and everybody gets out of the way of a body
+    /// that comes running.
     /// </summary>
     private void KeepApart(float seconds)
     {
@@ -278,10 +280,13 @@ public sealed class NavAgent : Component
         var position = _point.Position;
         var isStanding = Velocity.LengthSquared() <= Arrived;
         var (push, dodge) = (Vector3.Zero, Vector3.Zero);
+        foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
+            if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
+                push += Apart(position, other._point.Position, Radius + other.Radius, other.Joined);
         if (isStanding)
-            foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
-                if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
-                    push += Apart(position, other._point.Position, Radius + other.Radius, other.Joined) / 2;
+            push /= 2;
+        else if (push != Vector3.Zero)
+            push = Onwards(position, push, Velocity.Flat.Normalized);
         foreach (var body in World.Bodies)
         {
             var at = body.Transform.Position;
@@ -297,6 +302,33 @@ public sealed class NavAgent : Component
             return;
         Stand(StepTo(position + step));
     }
+
+    /// <summary>
+    /// A walker's push with its part against the heading taken out, and its part aside made long enough to take it as
+    /// far out of the other as the whole push would, up to three times as long: it goes round the other. Straight back,
+    /// it keeps to its right, or where the ground ends there to its left; with no ground aside, the push as it is,
+    /// which holds it up.
+    /// </summary>
+    private Vector3 Onwards(Vector3 position, Vector3 push, Vector3 heading)
+    {
+        var back = Ground.Dot(push, heading);
+        if (back >= 0)
+            return push;
+        var (aside, depth) = (push - back * heading, push.Length());
+        var right = new Vector3(heading.Z, 0, -heading.X);
+        var isStraightBack = aside.Length() < depth / MostAside;
+        var length = isStraightBack ? MostAside * depth : depth * depth / aside.Length();
+        foreach (var way in isStraightBack ? (ReadOnlySpan<Vector3>)[right, -right] : [aside.Normalized])
+        {
+            var target = position + way * length;
+            if (Ground.Distance(StepTo(target).Position, target) < length / 2)
+                return way * length;
+        }
+        return push;
+    }
+
+    /// <summary>How many times the room it is short of that a walker steps aside at most in one frame.</summary>
+    private const float MostAside = 3;
 
     /// <summary>A body quicker than this over the ground comes on too fast to be walked round: it is dodged.</summary>
     private const float RunningBody = 1;

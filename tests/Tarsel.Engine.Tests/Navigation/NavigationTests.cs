@@ -272,4 +272,45 @@ public class NavigationTests : PhysicsFixture
         // Their two circles take 0.8 m; a brush of a tenth of that is the bump, not standing in him.
         Assert.True(deepest <= 0.1f, $"{deepest:F2} m into him");
     }
+
+    /// <summary>
+    /// Two along the pavement's edge, where giving way would take them off it: met head on, one catching up another,
+    /// or going by one who stands there. A walker was steered round others but never stepped out of them, so one who
+    /// caught up a slower one along the edge walked 0.1 m into the 0.8 m that their two circles take. Now none comes
+    /// more than 0.05 m into the other, and both get where they were going.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 2, 0.3f, 22, 1.3f)]
+    [InlineData(0.3f, 2, 0.3f, 6, 0.7f)]
+    [InlineData(0.6f, 2, 0.3f, 10, 0)]
+    public void Walkers_by_the_edge_go_round_each_other_and_round_one_standing_not_through(
+        float fromX,
+        float fromZ,
+        float otherX,
+        float otherZ,
+        float otherSpeed
+    )
+    {
+        var walker = Put(new NavAgent { AreaMask = Walkable, Speed = 1.4f }, new(fromX, Kerb, fromZ));
+        var other = Put(new NavAgent { AreaMask = Walkable, Speed = otherSpeed }, new(otherX, Kerb, otherZ));
+        var (goal, othersGoal) = (
+            new Vector3(fromX, Kerb, 24 - fromZ),
+            new Vector3(otherX, Kerb, fromZ < otherZ == otherSpeed < 1 ? 23 : 1)
+        );
+        walker.SetDestination(goal);
+        if (otherSpeed > 0)
+            other.SetDestination(othersGoal);
+
+        var deepest = 0f;
+        for (var i = 0; i < 1800; i++)
+        {
+            World.Step();
+            deepest = MathF.Max(deepest, 0.8f - (walker.NextPosition - other.NextPosition).Flat.Length());
+        }
+
+        Assert.True(deepest <= 0.05f, $"{deepest:F2} m into each other");
+        Assert.True(walker.RemainingDistance < 0.05f, $"The walker stopped {walker.RemainingDistance:F1} m short.");
+        if (otherSpeed > 0)
+            Assert.True(other.RemainingDistance < 0.05f, $"The other stopped {other.RemainingDistance:F1} m short.");
+    }
 }

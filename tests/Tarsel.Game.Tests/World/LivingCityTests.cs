@@ -244,6 +244,61 @@ public class LivingCityTests
     }
 
     /// <summary>
+    /// Three minutes of streets, a minute each by three passers-by's ways: no two who have been out for half a second
+    /// come nearer than the room of their two circles of ground (0.8 m), less 0.08 m. Walkers were steered round each
+    /// other but never stepped out of each other, so that two who met by a shop front, where there was no room to
+    /// swerve, or one who caught up another, walked through him: 67 looks, down to 0.02 m apart. One who has just come
+    /// is put where his way begins, on anybody there, and is left out for his first half second.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Passers_by_never_walk_or_stand_inside_each_other()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var crowd = game.Resolve<ICityCrowdService>();
+        var (ways, since, inside) = (
+            crowd.Units.Take(3).Select(person => person.State).ToArray(),
+            new Dictionary<CityCrowdUnit, float>(),
+            new List<(float Apart, string Where)>()
+        );
+        foreach (var way in ways)
+        {
+            Visit(game, Vector3.Lerp(way.PreviousWaypoint.Position, way.NextWaypoint!.Position, 0.5f));
+            for (var look = 0; look < 600; look++)
+            {
+                game.Run(0.1f);
+                foreach (var gone in since.Keys.Except(crowd.Units).ToArray())
+                    since.Remove(gone);
+                foreach (var person in crowd.Units)
+                    since.TryAdd(person, Time.Now);
+                var settled = crowd
+                    .Units.Where(person => person.Object.IsActiveInHierarchy && Time.Now - since[person] >= 0.5f)
+                    .ToArray();
+                for (var i = 0; i < settled.Length; i++)
+                for (var j = i + 1; j < settled.Length; j++)
+                {
+                    var (one, other) = (settled[i], settled[j]);
+                    var apart = other.Transform.Position - one.Transform.Position;
+                    var room = one.State.Agent.Radius + other.State.Agent.Radius - 0.08f;
+                    if (MathF.Abs(apart.Y) < 1 && apart.Flat.Length() < room)
+                        inside.Add(
+                            (
+                                apart.Flat.Length(),
+                                $"{Time.Now:F1} s: {one.Activity?.Name} and {other.Activity?.Name} {apart.Flat.Length():F2} m apart at {one.Transform.Position}"
+                            )
+                        );
+                }
+            }
+        }
+        Assert.True(
+            inside.Count == 0,
+            $"{inside.Count} looks with two inside each other:\n"
+                + string.Join("\n", inside.OrderBy(look => look.Apart).Take(6).Select(look => look.Where))
+        );
+    }
+
+    /// <summary>
     /// The hero running along a pavement at full speed, straight through eight passers-by on it, some walking his way
     /// and some ahead of him: in no frame does one stand in him by more than 0.1 m of the 0.8 m that their two circles
     /// of ground take (his 0.4 m and its 0.4 m), and none holds him up. Before, they stood still in their stumble
