@@ -356,6 +356,85 @@ public class LivingCityTests
             Pavements.Waypoints.MinBy(waypoint => Vector3.Distance(waypoint.Position.WithY(0), at))!;
     }
 
+    /// <summary>
+    /// A fight watched for 40 s by a street of 120 passers-by, at a crossing and 30 m along each way from it: those who
+    /// stand watching stand apart, no two nearer than their 0.8 m of room and 0.15 m more, and each knot of three or
+    /// more (within 3 m of one another) spreads 0.3 m or more across the line it lies along. Each ran for the point
+    /// that its own way in gave it, so that those who came along one pavement were given one point and parted along
+    /// the kerb into a row: 0.78 m apart, and knots 0.12 to 0.24 m across.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(0, 30)]
+    [InlineData(30, 0)]
+    public void Watchers_of_a_street_fight_stand_apart_in_knots_not_rows(float x, float z)
+    {
+        using var game = new TestGame(
+            new() { Configure = config => config with { City = config.City with { DynamicObjects = Budgets(60) } } }
+        );
+        game.Run(2);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var away = new Vector3(x, 0, z);
+        fight.PutHeroAt(fight.Center + away);
+        foreach (var enemy in fight.Enemies)
+        {
+            enemy.Transform.Position += away;
+            enemy.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        }
+        game.Run(40);
+
+        var watchers = game.Resolve<ICityCrowdService>()
+            .Units.Where(person =>
+                person.Activity == typeof(CityCrowdUnitCuriousState) && person.State.Agent.Velocity == Vector3.Zero
+            )
+            .Select(person => person.Transform.Position)
+            .ToArray();
+        Assert.InRange(watchers.Length, 5, int.MaxValue);
+        var nearest = watchers.SelectMany(
+            (one, i) => watchers.Skip(i + 1).Select(other => (other - one).Flat.Length())
+        );
+        Assert.True(nearest.Min() >= 0.95f, $"Two watchers stand {nearest.Min():F2} m apart.");
+        foreach (var knot in Knots(watchers, 3).Where(knot => knot.Length >= 3))
+            Assert.True(
+                Across(knot) >= 0.3f,
+                $"{knot.Length} watchers stand in a row, {Across(knot):F2} m across: {string.Join(", ", knot)}"
+            );
+    }
+
+    /// <summary>Those within reach of one another, and of one another's neighbours.</summary>
+    private static IEnumerable<Vector3[]> Knots(Vector3[] people, float reach)
+    {
+        var left = people.ToList();
+        while (left.Count > 0)
+        {
+            var knot = new List<Vector3> { left[0] };
+            left.RemoveAt(0);
+            for (var i = 0; i < knot.Count; i++)
+            for (var j = left.Count - 1; j >= 0; j--)
+                if ((left[j] - knot[i]).Flat.Length() <= reach)
+                {
+                    knot.Add(left[j]);
+                    left.RemoveAt(j);
+                }
+            yield return [.. knot];
+        }
+    }
+
+    /// <summary>How far the knot spreads across the line that it lies along most: the spread of its thinner side.</summary>
+    private static float Across(Vector3[] knot)
+    {
+        var middle = knot.Aggregate(Vector3.Zero, (sum, at) => sum + at) / knot.Length;
+        var (xx, xz, zz) = (0f, 0f, 0f);
+        foreach (var at in knot)
+        {
+            var (x, z) = (at.X - middle.X, at.Z - middle.Z);
+            (xx, xz, zz) = (xx + x * x, xz + x * z, zz + z * z);
+        }
+        var (half, gap) = ((xx + zz) / 2, MathF.Sqrt((xx - zz) * (xx - zz) / 4 + xz * xz));
+        return MathF.Sqrt(MathF.Max(half - gap, 0) / knot.Length);
+    }
+
     [Fact]
     public void People_greet_stumble_flee_and_cheer()
     {

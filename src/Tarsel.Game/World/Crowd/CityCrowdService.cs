@@ -35,6 +35,7 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
     private readonly List<CityCrowdUnit> _units = [];
     private readonly Queue<CityCrowdUnit> _pooledUnits = new();
     private readonly Dictionary<CityCrowdUnit, int> _madeAs = [];
+    private readonly WatchPlaces _watchPlaces = new();
 
     // Once the streets are empty, what went on before counts for nothing: the pool goes back to the order the
     // pedestrians were made in, and the turns of thought are counted from then.
@@ -113,7 +114,8 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
             new CityCrowdUnit(
                 kind,
                 kind.UnitTemplate.AddTo(root),
-                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed })
+                root.Add(new NavAgent { AngularSpeed = kind.AngularSpeed }),
+                _watchPlaces
             )
         );
         _madeAs.Add(unit, _madeAs.Count);

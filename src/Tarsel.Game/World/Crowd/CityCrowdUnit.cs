@@ -16,9 +16,15 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     private readonly CityCrowdUnitEmptyState _empty;
     private bool _isInitialized;
 
-    public CityCrowdUnit(CityCrowdUnitConfiguration configuration, Animator animator, NavAgent agent)
+    /// <param name="watchPlaces">Shared by the crowd that it walks with; none, and it watches as if alone.</param>
+    public CityCrowdUnit(
+        CityCrowdUnitConfiguration configuration,
+        Animator animator,
+        NavAgent agent,
+        WatchPlaces? watchPlaces = null
+    )
     {
-        _state = new(configuration, animator, agent);
+        _state = new(configuration, animator, agent, watchPlaces ?? new());
         _empty = new(_state);
         var initial = new CityCrowdUnitInitialState(_state);
         var movement = new CityCrowdUnitMovementState(_state);

@@ -8,10 +8,16 @@ using Tarsel.Game.Utils.States;
 
 namespace Tarsel.Game.World.Crowd;
 
-/// <summary>What the states of one pedestrian share.</summary>
-public sealed class CityCrowdUnitState(CityCrowdUnitConfiguration configuration, Animator animator, NavAgent agent)
+/// <summary>What the states of one pedestrian share, and the places that the whole crowd watches from.</summary>
+public sealed class CityCrowdUnitState(
+    CityCrowdUnitConfiguration configuration,
+    Animator animator,
+    NavAgent agent,
+    WatchPlaces watchPlaces
+)
 {
     public CityCrowdUnitConfiguration Configuration => configuration;
+    public WatchPlaces WatchPlaces => watchPlaces;
     public Animator Animator => animator;
     public NavAgent Agent => agent;
     public IUnit Player { get; set; } = null!;

@@ -97,12 +97,18 @@ public sealed class CityCrowdUnitCuriousState(CityCrowdUnitState state) : CityCr
     {
         base.Exit();
         IsWatching = false;
+        State.WatchPlaces.Leave(State);
     }
 
+    /// <summary>
+    /// To the point the watch radius short of the hero on the line from here, or to a place of its own about it, clear
+    /// of the other watchers' and a metre further from the fight than it backs off at.
+    /// </summary>
     private void UpdateDestination()
     {
         _isMovingToPosition = true;
-        RunTo(State.Player.Body.Position - State.ToPlayer.Normalized * Configuration.WatchRadius.Y);
+        var point = State.Player.Body.Position - State.ToPlayer.Normalized * Configuration.WatchRadius.Y;
+        RunTo(State.WatchPlaces.Take(State, point, PointOfInterest(), Configuration.WatchRadius.X + 1));
     }
 
     private Vector3 PointOfInterest()

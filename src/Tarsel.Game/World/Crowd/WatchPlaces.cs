@@ -1,0 +1,77 @@
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Foundation.Layering;
+
+namespace Tarsel.Game.World.Crowd;
+
+/// <summary>
+/// Where the crowd stands to watch a fight. Each watcher runs for the point its own way in gives it, and those who came
+/// along one pavement were given one point, or points along the kerb where the road stopped them: they stood in a
+/// row. Here each takes a place of its own about that point, a little way in any direction on its ground, clear of
+/// the others' places, so that they stand about in a loose knot.
+/// </summary>
+public sealed class WatchPlaces
+{
+    /// <summary>Between two watchers' places at the least: room for both, and a little between them.</summary>
+    public const float Spacing = 1.2f;
+
+    /// <summary>How far from the point that its way in gives it a watcher may stand.</summary>
+    public const float Scatter = 2.5f;
+
+    /// <summary>Places tried before a watcher makes do with the point itself.</summary>
+    private const int Tries = 24;
+
+    /// <summary>How far off its ground a place may be found and still be stood on.</summary>
+    private const float OnTheGround = 0.3f;
+
+    private readonly Dictionary<CityCrowdUnitState, Vector3> _taken = [];
+
+    /// <summary>
+    /// A place on the ground that it walks, about the point, no nearer what it watches than the least distance, and a
+    /// spacing from every place that another watcher holds; it holds it until it lets it go. Of the places tried, the
+    /// one nearest the middle of the watchers already about the point, so that a knot grows round its middle, as
+    /// people close in on a show, rather than along a line; the first stands anywhere about the point.
+    /// </summary>
+    public Vector3 Take(CityCrowdUnitState watcher, Vector3 point, Vector3 watched, float nearest)
+    {
+        _taken.Remove(watcher);
+        var areas = Pathfinding.Areas(NavAreas.Walkable);
+        var middle = Pathfinding.SamplePosition(point, out var onGround, Pathfinding.SnapDistance, areas)
+            ? onGround
+            : point;
+        var (knot, best, place) = (KnotAbout(middle), float.PositiveInfinity, middle);
+        for (var i = 0; i < Tries; i++)
+        {
+            var offset = (Rng.Ambient.InsideUnitCircle * Scatter).X0Y;
+            if (
+                Pathfinding.SamplePosition(middle + offset, out var tried, OnTheGround, areas)
+                && Vector3.Distance(tried.WithY(watched.Y), watched) >= nearest
+                && IsClear(tried)
+                && (knot is { } among ? (tried - among).Flat.Length() : 0) is var away
+                && away < best
+            )
+                (best, place) = (away, tried);
+        }
+        _taken[watcher] = place;
+        return place;
+    }
+
+    public void Leave(CityCrowdUnitState watcher) => _taken.Remove(watcher);
+
+    /// <summary>The middle of the places held within reach of the point, if any are.</summary>
+    private Vector3? KnotAbout(Vector3 point)
+    {
+        var (sum, count) = (Vector3.Zero, 0);
+        foreach (var taken in _taken.Values)
+            if ((taken - point).Flat.LengthSquared() < (Scatter + Spacing) * (Scatter + Spacing))
+                (sum, count) = (sum + taken, count + 1);
+        return count > 0 ? sum / count : null;
+    }
+
+    private bool IsClear(Vector3 place)
+    {
+        foreach (var taken in _taken.Values)
+            if ((taken - place).Flat.LengthSquared() < Spacing * Spacing)
+                return false;
+        return true;
+    }
+}
