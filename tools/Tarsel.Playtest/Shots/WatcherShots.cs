@@ -1,0 +1,67 @@
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Engine.Navigation;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.World.Crowd;
+using Tarsel.Game.World.Districts;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// The passers-by who stand watching a fight in the street, after 40 s of it: from above and behind each knot of them,
+/// with the fight beyond, and the three largest knots as the hero sees them from the middle of the fight.
+/// </summary>
+internal sealed class WatcherShots : IShotSet
+{
+    public string Name => "watchers";
+
+    public void Take(Studio studio)
+    {
+        using var game = studio.NewGame();
+        game.Resolve<IDistrictManager>().SetupDistricts();
+        game.Run(2);
+        var fight = game.StartFight(new FightSetup { EnableAI = false }, Thug.Preset(), Thug.Preset());
+        foreach (var enemy in fight.Enemies)
+            enemy.ApplyAttribute(UnitAttributesUtility.HasAgro);
+        game.Run(40);
+
+        var watchers = game.Resolve<ICityCrowdService>()
+            .Units.Where(person =>
+                person.Activity == typeof(CityCrowdUnitCuriousState)
+                && person.Object.Require<NavAgent>().Velocity == Vector3.Zero
+            )
+            .Select(person => person.Transform.Position)
+            .ToList();
+        var knots = new List<List<Vector3>>();
+        while (watchers.Count > 0)
+        {
+            var knot = new List<Vector3> { watchers[0] };
+            watchers.RemoveAt(0);
+            for (var i = 0; i < knot.Count; i++)
+            for (var j = watchers.Count - 1; j >= 0; j--)
+                if ((watchers[j] - knot[i]).Flat.Length() <= 3)
+                {
+                    knot.Add(watchers[j]);
+                    watchers.RemoveAt(j);
+                }
+            knots.Add(knot);
+        }
+        var hero = fight.Hero.Body.Position;
+        foreach (var (knot, n) in knots.OrderByDescending(knot => knot.Count).Take(3).Select((knot, n) => (knot, n)))
+        {
+            var middle = knot.Aggregate(Vector3.Zero, (sum, at) => sum + at) / knot.Count;
+            var outwards = (middle - hero).Flat.Normalized;
+            studio.Shoot(
+                $"knot-{n}-above",
+                studio.CameraAt(middle + outwards * 5 + Vector3.Up * 6, middle, 50),
+                withUi: false
+            );
+            studio.Shoot(
+                $"knot-{n}-from-the-fight",
+                studio.CameraAt(hero + Vector3.Up * 1.7f, middle + Vector3.Up * 1, 30),
+                withUi: false
+            );
+        }
+    }
+}
