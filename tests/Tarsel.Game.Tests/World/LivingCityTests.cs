@@ -384,41 +384,17 @@ public class LivingCityTests
         }
         game.Run(40);
 
-        var watchers = game.Resolve<ICityCrowdService>()
-            .Units.Where(person =>
-                person.Activity == typeof(CityCrowdUnitCuriousState) && person.State.Agent.Velocity == Vector3.Zero
-            )
-            .Select(person => person.Transform.Position)
-            .ToArray();
+        var watchers = Watchers.Standing(game.Resolve<ICityCrowdService>());
         Assert.InRange(watchers.Length, 5, int.MaxValue);
         var nearest = watchers.SelectMany(
             (one, i) => watchers.Skip(i + 1).Select(other => (other - one).Flat.Length())
         );
         Assert.True(nearest.Min() >= 0.95f, $"Two watchers stand {nearest.Min():F2} m apart.");
-        foreach (var knot in Knots(watchers, 3).Where(knot => knot.Length >= 3))
+        foreach (var knot in Watchers.Knots(watchers, 3).Where(knot => knot.Length >= 3))
             Assert.True(
                 Across(knot) >= 0.3f,
                 $"{knot.Length} watchers stand in a row, {Across(knot):F2} m across: {string.Join(", ", knot)}"
             );
-    }
-
-    /// <summary>Those within reach of one another, and of one another's neighbours.</summary>
-    private static IEnumerable<Vector3[]> Knots(Vector3[] people, float reach)
-    {
-        var left = people.ToList();
-        while (left.Count > 0)
-        {
-            var knot = new List<Vector3> { left[0] };
-            left.RemoveAt(0);
-            for (var i = 0; i < knot.Count; i++)
-            for (var j = left.Count - 1; j >= 0; j--)
-                if ((left[j] - knot[i]).Flat.Length() <= reach)
-                {
-                    knot.Add(left[j]);
-                    left.RemoveAt(j);
-                }
-            yield return [.. knot];
-        }
     }
 
     /// <summary>How far the knot spreads across the line that it lies along most: the spread of its thinner side.</summary>

@@ -1,6 +1,5 @@
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Navigation;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Crowd;
@@ -26,31 +25,11 @@ internal sealed class WatcherShots : IShotSet
             enemy.ApplyAttribute(UnitAttributesUtility.HasAgro);
         game.Run(40);
 
-        var watchers = game.Resolve<ICityCrowdService>()
-            .Units.Where(person =>
-                person.Activity == typeof(CityCrowdUnitCuriousState)
-                && person.Object.Require<NavAgent>().Velocity == Vector3.Zero
-            )
-            .Select(person => person.Transform.Position)
-            .ToList();
-        var knots = new List<List<Vector3>>();
-        while (watchers.Count > 0)
-        {
-            var knot = new List<Vector3> { watchers[0] };
-            watchers.RemoveAt(0);
-            for (var i = 0; i < knot.Count; i++)
-            for (var j = watchers.Count - 1; j >= 0; j--)
-                if ((watchers[j] - knot[i]).Flat.Length() <= 3)
-                {
-                    knot.Add(watchers[j]);
-                    watchers.RemoveAt(j);
-                }
-            knots.Add(knot);
-        }
+        var knots = Watchers.Knots(Watchers.Standing(game.Resolve<ICityCrowdService>()), 3);
         var hero = fight.Hero.Body.Position;
-        foreach (var (knot, n) in knots.OrderByDescending(knot => knot.Count).Take(3).Select((knot, n) => (knot, n)))
+        foreach (var (knot, n) in knots.Take(3).Select((knot, n) => (knot, n)))
         {
-            var middle = knot.Aggregate(Vector3.Zero, (sum, at) => sum + at) / knot.Count;
+            var middle = knot.Aggregate(Vector3.Zero, (sum, at) => sum + at) / knot.Length;
             var outwards = (middle - hero).Flat.Normalized;
             studio.Shoot(
                 $"knot-{n}-above",
