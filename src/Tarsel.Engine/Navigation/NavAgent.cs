@@ -268,10 +268,9 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Steps out of anybody that it stands inside of: one who stands still makes half the room, a walker, who comes on
-    /// into it, the whole. A walker is held up only where there is no room: it steps round the other instead, so that
-    /// two who meet head on where neither has room to give way, or one who catches up another along a shop front, go
-    /// round each other rather than through. Nobody stays inside a body, and everybody gets out of the way of a body
-    /// that comes running.
+    /// into it, the whole. A walker is never held up: it steps round the other instead, so that two who meet head on
+    /// where neither has room to give way, or one who catches up another along a shop front, go round each other rather
+    /// than through. Nobody stays inside a body, and everybody gets out of the way of a body that comes running.
     /// </summary>
     private void KeepApart(float seconds)
     {
@@ -306,8 +305,9 @@ public sealed class NavAgent : Component
     /// <summary>
     /// A walker's push with its part against the heading taken out, and its part aside made long enough to take it as
     /// far out of the other as the whole push would, up to three times as long: it goes round the other. Straight back,
-    /// it keeps to its right, or where the ground ends there to its left; with no ground aside, the push as it is,
-    /// which holds it up.
+    /// it keeps to its right, or where the ground ends there to its left. With no ground aside, as where a way narrower
+    /// than two runs between an obstacle and the edge, nothing: held up, two who met there stood pressed together for
+    /// seconds before they crept through each other; now they brush past.
     /// </summary>
     private Vector3 Onwards(Vector3 position, Vector3 push, Vector3 heading)
     {
@@ -324,7 +324,7 @@ public sealed class NavAgent : Component
             if (Ground.Distance(StepTo(target).Position, target) < length / 2)
                 return way * length;
         }
-        return push;
+        return Vector3.Zero;
     }
 
     /// <summary>How many times the room it is short of that a walker steps aside at most in one frame.</summary>
