@@ -48,6 +48,7 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
         for (var i = 0; i < amount; i++)
             _pooledUnits.Enqueue(Create());
         NavAgent.Reserve(amount);
+        _watchPlaces.Reserve(amount);
     }
 
     public CityCrowdUnit Spawn(CityCrowdWaypoint previous, CityCrowdWaypoint next, float position, bool backward)

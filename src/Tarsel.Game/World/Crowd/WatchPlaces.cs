@@ -24,6 +24,7 @@ public sealed class WatchPlaces
     private const float OnTheGround = 0.3f;
 
     private readonly Dictionary<CityCrowdUnitState, Vector3> _taken = [];
+    private int _reserved;
 
     /// <summary>
     /// A place on the ground that it walks, about the point, no nearer what it watches than the least distance, and a
@@ -56,6 +57,9 @@ public sealed class WatchPlaces
     }
 
     public void Leave(CityCrowdUnitState watcher) => _taken.Remove(watcher);
+
+    /// <summary>Makes room for this many more watchers, so that a crowd that comes to watch makes no garbage.</summary>
+    public void Reserve(int watchers) => _taken.EnsureCapacity(_reserved += watchers);
 
     /// <summary>The middle of the places held within reach of the point, if any are.</summary>
     private Vector3? KnotAbout(Vector3 point)
