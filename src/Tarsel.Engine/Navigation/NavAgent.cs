@@ -159,11 +159,12 @@ public sealed class NavAgent : Component
         if (Time.Delta <= 0)
             return;
 
+        var before = _point;
         if (HasPath && !IsStopped)
             Walk(Time.Delta);
         else
             Velocity = Vector3.Zero;
-        KeepApart(Time.Delta);
+        KeepApart(Time.Delta, before);
 
         if (UpdatePosition)
             WritePosition();
@@ -268,24 +269,43 @@ public sealed class NavAgent : Component
 
     /// <summary>
     /// Steps out of anybody that it stands inside of: one who stands still makes half the room, a walker, who comes on
-    /// into it, the whole. A walker is never held up: it steps round the other instead, so that two who meet head on
-    /// where neither has room to give way, or one who catches up another along a shop front, go round each other rather
-    /// than through. Nobody stays inside a body, and everybody gets out of the way of a body that comes running.
+    /// into it, the whole, and a step round the other as well, so that two who meet head on where neither has room to
+    /// give way, or one who catches up another along a shop front, go round each other. Where there is no ground to go
+    /// round by, the later of two walkers waits as one standing, and the other, or one who meets somebody standing
+    /// there, brushes past while the one standing makes room. Nobody stays inside a body, and everybody gets out of the
+    /// way of a body that comes running.
     /// </summary>
-    private void KeepApart(float seconds)
+    private void KeepApart(float seconds, NavPoint before)
     {
         if (!IsOnNavMesh)
             return;
         var position = _point.Position;
         var isStanding = Velocity.LengthSquared() <= Arrived;
-        var (push, dodge) = (Vector3.Zero, Vector3.Zero);
+        var (push, dodge, isLater) = (Vector3.Zero, Vector3.Zero, false);
         foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
             if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
-                push += Apart(position, other._point.Position, Radius + other.Radius, other.Joined);
+            {
+                var apart = Apart(position, other._point.Position, Radius + other.Radius, other.Joined);
+                push += apart;
+                isLater |= apart != Vector3.Zero && other.Joined < Joined && other.Velocity.LengthSquared() > Arrived;
+            }
+        if (!isStanding && push != Vector3.Zero)
+        {
+            var onwards = Onwards(position, push, Velocity.Flat.Normalized);
+            if (onwards is { } way)
+                push = way;
+            else if (isLater)
+            {
+                // Nowhere to go round: the later of the two waits where it was, as one standing, for the other to pass.
+                (Velocity, isStanding) = (Vector3.Zero, true);
+                Stand(before);
+                position = before.Position;
+            }
+            else
+                push = Vector3.Zero;
+        }
         if (isStanding)
             push /= 2;
-        else if (push != Vector3.Zero)
-            push = Onwards(position, push, Velocity.Flat.Normalized);
         foreach (var body in World.Bodies)
         {
             var at = body.Transform.Position;
@@ -303,13 +323,13 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>
-    /// A walker's push with its part against the heading taken out, and its part aside made long enough to take it as
-    /// far out of the other as the whole push would, up to three times as long: it goes round the other. Straight back,
-    /// it keeps to its right, or where the ground ends there to its left. With no ground aside, as where a way narrower
-    /// than two runs between an obstacle and the edge, nothing: held up, two who met there stood pressed together for
-    /// seconds before they crept through each other; now they brush past.
+    /// A walker's push with a step aside added, long enough to take it as far out of the other as the whole push would,
+    /// up to three times as long: it goes round the other rather than on into him. Straight back, it keeps to its
+    /// right, or where the ground ends there to its left; pushed to one side, it goes that way. Where there is no ground
+    /// on the side that it is pushed to, as where a way narrower than two runs between an obstacle and the edge,
+    /// nowhere: the other side lies through the other.
     /// </summary>
-    private Vector3 Onwards(Vector3 position, Vector3 push, Vector3 heading)
+    private Vector3? Onwards(Vector3 position, Vector3 push, Vector3 heading)
     {
         var back = Ground.Dot(push, heading);
         if (back >= 0)
@@ -319,12 +339,15 @@ public sealed class NavAgent : Component
         var isStraightBack = aside.Length() < depth / MostAside;
         var length = isStraightBack ? MostAside * depth : depth * depth / aside.Length();
         foreach (var way in isStraightBack ? (ReadOnlySpan<Vector3>)[right, -right] : [aside.Normalized])
-        {
-            var target = position + way * length;
-            if (Ground.Distance(StepTo(target).Position, target) < length / 2)
-                return way * length;
-        }
-        return Vector3.Zero;
+            if (HasGround(position, way * length))
+                return back * heading + way * length;
+        return null;
+    }
+
+    private bool HasGround(Vector3 position, Vector3 step)
+    {
+        var target = position + step;
+        return Ground.Distance(StepTo(target).Position, target) < step.Length() / 2;
     }
 
     /// <summary>How many times the room it is short of that a walker steps aside at most in one frame.</summary>

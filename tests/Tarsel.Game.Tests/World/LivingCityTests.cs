@@ -244,17 +244,23 @@ public class LivingCityTests
     }
 
     /// <summary>
-    /// Three minutes of streets, a minute each by three passers-by's ways: no two who have been out for half a second
+    /// Three minutes of streets, a minute each by three passers-by's ways, on five seeds: no two who have been out for half a second
     /// come nearer than the room of their two circles of ground (0.8 m), less a brush of 0.1 m. Walkers were steered
     /// round each other but never stepped out of each other, so that two who met by a shop front, where there was no
     /// room to swerve, or one who caught up another, walked through him: 67 looks, down to 0.02 m apart. One who has
-    /// just come is put where his way begins, on anybody there, and is left out for his first half second.
+    /// just come is put where his way begins, on anybody there, and is left out for his first half second. Where the
+    /// ground ended on the side it was pushed to, a walker went through after all: 8 looks on the third seed, 0.36 m.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Passers_by_never_walk_or_stand_inside_each_other()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void Passers_by_never_walk_or_stand_inside_each_other(int seed)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(new() { Seed = seed });
         game.Run(2);
         var crowd = game.Resolve<ICityCrowdService>();
         var (ways, since, inside) = (
