@@ -159,12 +159,12 @@ public sealed class NavAgent : Component
         if (Time.Delta <= 0)
             return;
 
-        var before = _point;
+        var (before, crowd) = (_point, (List<NavAgent>?)null);
         if (HasPath && !IsStopped)
-            Walk(Time.Delta);
+            crowd = Walk(Time.Delta);
         else
             Velocity = Vector3.Zero;
-        KeepApart(Time.Delta, before);
+        KeepApart(Time.Delta, before, crowd);
 
         if (UpdatePosition)
             WritePosition();
@@ -222,7 +222,8 @@ public sealed class NavAgent : Component
         PathStatus = _path.Status;
     }
 
-    private void Walk(float seconds)
+    /// <summary>Takes this frame's stride, and gives the agents near it that it looked at to give way, if it did.</summary>
+    private List<NavAgent>? Walk(float seconds)
     {
         var corners = _path.Corners;
 
@@ -234,29 +235,30 @@ public sealed class NavAgent : Component
         if (room <= Arrived)
         {
             Velocity = Vector3.Zero;
-            return;
+            return null;
         }
 
         var brakingSpeed = MathF.Min(MathF.Sqrt(2 * Acceleration * room), room / seconds);
         var speed = MathF.Min(MathF.Min(Speed, Velocity.Length() + Acceleration * seconds), brakingSpeed);
         var before = _point.Position;
-        Velocity = Heading(corners[_corner], speed * seconds) * speed;
+        Velocity = Heading(corners[_corner], speed * seconds, out var crowd) * speed;
         Stand(StepTo(before + Velocity * seconds));
 
         var isStuck = Ground.Distance(before, _point.Position) < 0.2f * speed * seconds;
         _stuckSeconds = isStuck ? _stuckSeconds + seconds : 0;
         if (_stuckSeconds > SecondsBeforeReplan)
             Plan();
+        return crowd;
     }
 
-    private Vector3 Heading(Vector3 corner, float stride)
+    private Vector3 Heading(Vector3 corner, float stride, out List<NavAgent> crowd)
     {
         var offset = (corner - _point.Position).Flat;
 
         // Giving way fades out near a corner, or two agents would circle one that they both want.
         var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
         var straight = offset.Normalized;
-        var crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
+        crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
         var swerve = Avoidance.Swerve(this, straight, crowd, World.Bodies) * freedom;
         if (swerve == Vector3.Zero)
             return straight;
@@ -275,14 +277,15 @@ public sealed class NavAgent : Component
     /// there, brushes past while the one standing makes room. Nobody stays inside a body, and everybody gets out of the
     /// way of a body that comes running.
     /// </summary>
-    private void KeepApart(float seconds, NavPoint before)
+    private void KeepApart(float seconds, NavPoint before, List<NavAgent>? near)
     {
         if (!IsOnNavMesh)
             return;
         var position = _point.Position;
         var isStanding = Velocity.LengthSquared() <= Arrived;
         var (push, dodge, isLater) = (Vector3.Zero, Vector3.Zero, false);
-        foreach (var other in World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
+        // Those that the walker looked at to give way are all within reach: it has come less than a stride since.
+        foreach (var other in near ?? World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
             if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
             {
                 var apart = Apart(position, other._point.Position, Radius + other.Radius, other.Joined);
