@@ -177,7 +177,9 @@ public class LivingCityTests
         var crowd = game.Resolve<ICityCrowdService>();
         var kind = game.Resolve<CityCrowdConfiguration>().Units[0];
         var root = new SceneObject("Stranger");
-        var stranger = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        var stranger = root.Add(
+            new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent()), new WatchPlaces())
+        );
         var gone = crowd.Units[0];
 
         crowd.Remove(gone);
@@ -367,7 +369,9 @@ public class LivingCityTests
     /// seeds: those who stand watching stand apart, no two nearer than their 0.8 m of room and 0.15 m more, and each
     /// knot of three or more (each within 2 m of another) spreads 0.3 m or more across the line it lies along. Each ran
     /// for the point that its own way in gave it, so that those who came along one pavement were given one point and
-    /// parted along the kerb into a row: 0.78 m apart, and knots 0.16 to 0.24 m across.
+    /// parted along the kerb into a row: 0.78 m apart, and knots 0.16 to 0.24 m across. Nor does anybody stand on the
+    /// kerb's edge with his body over the road, with no ground 0.3 m round him: a place tried just off the pavement was
+    /// taken at its edge, one watcher in five.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -406,12 +410,23 @@ public class LivingCityTests
             (one, i) => watchers.Skip(i + 1).Select(other => (other - one).Flat.Length())
         );
         Assert.True(nearest.Min() >= 0.95f, $"Two watchers stand {nearest.Min():F2} m apart.");
+        var overTheRoad = watchers.Where(at => !HasGroundAround(at, 0.3f)).ToArray();
+        Assert.True(overTheRoad.Length == 0, $"Watchers over the road: {string.Join(", ", overTheRoad)}");
         foreach (var knot in Watchers.Knots(watchers, 2).Where(knot => knot.Length >= 3))
             Assert.True(
                 Across(knot) >= 0.3f,
                 $"{knot.Length} watchers stand in a row, {Across(knot):F2} m across: {string.Join(", ", knot)}"
             );
     }
+
+    private static bool HasGroundAround(Vector3 at, float radius) =>
+        Enumerable
+            .Range(0, 8)
+            .Select(i => at + new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)) * radius)
+            .All(edge =>
+                Pathfinding.SamplePosition(edge, out var ground, 0.3f, Pathfinding.Areas(NavAreas.Walkable))
+                && (ground - edge).Flat.Length() < 0.05f
+            );
 
     /// <summary>How far the knot spreads across the line that it lies along most: the spread of its thinner side.</summary>
     private static float Across(Vector3[] knot)
@@ -569,7 +584,9 @@ public class LivingCityTests
         var live = game.Resolve<ICityCrowdService>().Units[0];
         var kind = live.State.Configuration with { ShouldBeOptimized = true };
         var root = new SceneObject("Still");
-        var person = root.Add(new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent())));
+        var person = root.Add(
+            new CityCrowdUnit(kind, kind.UnitTemplate.AddTo(root), root.Add(new NavAgent()), new WatchPlaces())
+        );
         person.Initialize(live.State.PreviousWaypoint, live.State.NextWaypoint, 0.5f, false);
         var hero = game.Resolve<IUnitFactory>().Player!;
         var fight = game.StartFight(new FightSetup { EnableAI = false });

@@ -4,10 +4,9 @@ using Tarsel.Game.Foundation.Layering;
 namespace Tarsel.Game.World.Crowd;
 
 /// <summary>
-/// Where the crowd stands to watch a fight. Each watcher runs for the point its own way in gives it, and those who came
-/// along one pavement were given one point, or points along the kerb where the road stopped them: they stood in a
-/// row. Here each takes a place of its own about that point, a little way in any direction on its ground, clear of
-/// the others' places, so that they stand about in a loose knot.
+/// Where the crowd stands to watch a fight: each watcher takes a place of its own a little way from the point that its
+/// way in gives it, in any direction on its ground and clear of the others' places, so that those who come along one
+/// pavement stand about in a loose knot.
 /// </summary>
 public sealed class WatchPlaces
 {
@@ -19,6 +18,12 @@ public sealed class WatchPlaces
 
     /// <summary>Places tried before a watcher makes do with the point itself.</summary>
     private const int Tries = 24;
+
+    /// <summary>The turn between one try and the next: no two lie along one line out from the middle.</summary>
+    private static readonly float GoldenAngle = MathF.PI * (3 - MathF.Sqrt(5));
+
+    /// <summary>How far across the ground a try may be moved onto it and still count as found where it was tried.</summary>
+    private const float OnTheSpot = 0.05f;
 
     /// <summary>How far off its ground a place may be found and still be stood on.</summary>
     private const float OnTheGround = 0.3f;
@@ -36,15 +41,29 @@ public sealed class WatchPlaces
     {
         _taken.Remove(watcher);
         var areas = Pathfinding.Areas(NavAreas.Walkable);
+        var radius = watcher.Agent.Radius;
         var middle = Pathfinding.SamplePosition(point, out var onGround, Pathfinding.SnapDistance, areas)
             ? onGround
             : point;
+
+        // A point past the kerb comes back onto its very edge: the knot gathers a body's width inside it instead.
+        if ((middle - point).Flat.LengthSquared() > OnTheSpot * OnTheSpot)
+        {
+            var inwards = middle + (middle - point).Flat.Normalized * radius;
+            if (Pathfinding.SamplePosition(inwards, out var inside, OnTheSpot, areas))
+                middle = inside;
+        }
         var (knot, best, place) = (KnotAbout(middle), float.PositiveInfinity, middle);
+        var turn = Rng.Ambient.Range(0, 2 * MathF.PI);
         for (var i = 0; i < Tries; i++)
         {
-            var offset = (Rng.Ambient.InsideUnitCircle * Scatter).X0Y;
+            // A spiral laid over the disc at one random turn: each try covers as much of it as the next.
+            var (angle, reach) = (turn + i * GoldenAngle, Scatter * MathF.Sqrt((i + 0.5f) / Tries));
+            var offset = new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach);
             if (
                 Pathfinding.SamplePosition(middle + offset, out var tried, OnTheGround, areas)
+                && (tried - (middle + offset)).Flat.LengthSquared() < OnTheSpot * OnTheSpot
+                && HasRoom(tried, radius, areas)
                 && Vector3.Distance(tried.WithY(watched.Y), watched) >= nearest
                 && IsClear(tried)
                 && (knot is { } among ? (tried - among).Flat.Length() : 0) is var away
@@ -69,6 +88,22 @@ public sealed class WatchPlaces
             if ((taken - point).Flat.LengthSquared() < (Scatter + Spacing) * (Scatter + Spacing))
                 (sum, count) = (sum + taken, count + 1);
         return count > 0 ? sum / count : null;
+    }
+
+    /// <summary>Whether there is ground all round the place, out to a body's radius: nobody stands over the road.</summary>
+    private static bool HasRoom(Vector3 place, float radius, AreaMask areas)
+    {
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * MathF.PI / 4;
+            var edge = place + new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius);
+            if (
+                !Pathfinding.SamplePosition(edge, out var ground, OnTheGround, areas)
+                || (ground - edge).Flat.LengthSquared() >= OnTheSpot * OnTheSpot
+            )
+                return false;
+        }
+        return true;
     }
 
     private bool IsClear(Vector3 place)
