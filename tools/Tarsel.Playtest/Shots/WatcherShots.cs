@@ -9,7 +9,7 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// The passers-by who stand watching a fight in the street, after 40 s of it: from above and behind each knot of them,
-/// with the fight beyond, and the three largest knots as the hero sees them from the middle of the fight.
+/// with the fight beyond, and the three largest knots from just behind and beside the hero's head, in the fight.
 /// </summary>
 internal sealed class WatcherShots : IShotSet
 {
@@ -31,6 +31,7 @@ internal sealed class WatcherShots : IShotSet
         {
             var middle = knot.Aggregate(Vector3.Zero, (sum, at) => sum + at) / knot.Length;
             var outwards = (middle - hero).Flat.Normalized;
+            var beside = new Vector3(outwards.Z, 0, -outwards.X);
             studio.Shoot(
                 $"knot-{n}-above",
                 studio.CameraAt(middle + outwards * 5 + Vector3.Up * 6, middle, 50),
@@ -38,7 +39,7 @@ internal sealed class WatcherShots : IShotSet
             );
             studio.Shoot(
                 $"knot-{n}-from-the-fight",
-                studio.CameraAt(hero + Vector3.Up * 1.7f, middle + Vector3.Up * 1, 30),
+                studio.CameraAt(hero - outwards * 1.5f + beside * 0.6f + Vector3.Up * 2, middle + Vector3.Up * 1, 30),
                 withUi: false
             );
         }
