@@ -16,15 +16,15 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
     private readonly CityCrowdUnitEmptyState _empty;
     private bool _isInitialized;
 
-    /// <param name="watchPlaces">Shared by the crowd that it walks with; none, and it watches as if alone.</param>
+    /// <param name="watchPlaces">Shared by the crowd that it walks with.</param>
     public CityCrowdUnit(
         CityCrowdUnitConfiguration configuration,
         Animator animator,
         NavAgent agent,
-        WatchPlaces? watchPlaces = null
+        WatchPlaces watchPlaces
     )
     {
-        _state = new(configuration, animator, agent, watchPlaces ?? new());
+        _state = new(configuration, animator, agent, watchPlaces);
         _empty = new(_state);
         var initial = new CityCrowdUnitInitialState(_state);
         var movement = new CityCrowdUnitMovementState(_state);
