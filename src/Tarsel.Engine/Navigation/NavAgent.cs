@@ -256,7 +256,7 @@ public sealed class NavAgent : Component
         var offset = (corner - _point.Position).Flat;
 
         // Giving way fades out near a corner, or two agents would circle one that they both want.
-        var freedom = Scalar.Clamp01(offset.Length() / (2 * Radius) - 1);
+        var freedom = Scalar.Clamp01(offset.Length() / (GivingWayFades / 2 * Radius) - 1);
         var straight = offset.Normalized;
         crowd = World.Crowd.Near(NextPosition, Avoidance.Reach(Radius, World.Crowd.LargestRadius));
         var swerve = Avoidance.Swerve(this, straight, crowd, World.Bodies) * freedom;
@@ -284,14 +284,29 @@ public sealed class NavAgent : Component
         var position = _point.Position;
         var isStanding = Velocity.LengthSquared() <= Arrived;
         var (push, dodge, isLater) = (Vector3.Zero, Vector3.Zero, false);
+        var (stride, into) = ((position - before.Position).Flat, Vector3.Zero);
+        var isByCorner =
+            near is not null && Ground.Distance(position, _path.Corners[_corner]) < GivingWayFades * Radius;
         // Those that the walker looked at to give way are all within reach: it has come less than a stride since.
         foreach (var other in near ?? World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
             if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
             {
                 var apart = Apart(position, other._point.Position, Radius + other.Radius, other.Joined);
                 push += apart;
-                isLater |= apart != Vector3.Zero && other.Joined < Joined && other.Velocity.LengthSquared() > Arrived;
+                var isWalking = other.Velocity.LengthSquared() > Arrived;
+                isLater |= apart != Vector3.Zero && other.Joined < Joined && isWalking;
+                if (apart != Vector3.Zero && isWalking && isByCorner)
+                    into += apart.Normalized * MathF.Min(Ground.Dot(stride, apart.Normalized), 0);
             }
+        // By a corner, where walkers give way no more, two who make for it from two sides come on into each other quicker
+        // than they part: a walker there inside another walker takes back the part of its stride that went further in,
+        // and keeps the part that goes by him. One standing makes room for it instead, as by a wall it has none to give.
+        if (into != Vector3.Zero)
+        {
+            Stand(before);
+            Stand(StepTo(before.Position + stride - into));
+            position = _point.Position;
+        }
         if (!isStanding && push != Vector3.Zero)
         {
             var onwards = Onwards(position, push, Velocity.Flat.Normalized);
@@ -352,6 +367,9 @@ public sealed class NavAgent : Component
         var target = position + step;
         return Ground.Distance(StepTo(target).Position, target) < step.Length() / 2;
     }
+
+    /// <summary>In radii, how near a corner a walker begins to give way less, until at half that it gives way no more.</summary>
+    private const float GivingWayFades = 4;
 
     /// <summary>How many times the room it is short of that a walker steps aside at most in one frame.</summary>
     private const float MostAside = 3;
