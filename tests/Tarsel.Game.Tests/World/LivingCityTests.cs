@@ -371,7 +371,8 @@ public class LivingCityTests
     /// for the point that its own way in gave it, so that those who came along one pavement were given one point and
     /// parted along the kerb into a row: 0.78 m apart, and knots 0.16 to 0.24 m across. Nor does anybody stand on the
     /// kerb's edge with his body over the road, with no ground 0.3 m round him: a place tried just off the pavement was
-    /// taken at its edge, one watcher in five.
+    /// taken at its edge, one watcher in five. Nor inside a lamp post, a trunk or a hydrant, which the ground walked is
+    /// not cut round: at the crossing on seed 2 one stood 0.14 m from a post's middle.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -410,23 +411,14 @@ public class LivingCityTests
             (one, i) => watchers.Skip(i + 1).Select(other => (other - one).Flat.Length())
         );
         Assert.True(nearest.Min() >= 0.95f, $"Two watchers stand {nearest.Min():F2} m apart.");
-        var overTheRoad = watchers.Where(at => !HasGroundAround(at, 0.3f)).ToArray();
-        Assert.True(overTheRoad.Length == 0, $"Watchers over the road: {string.Join(", ", overTheRoad)}");
+        var withoutRoom = watchers.Where(at => !WatchPlaces.HasRoom(at, 0.3f)).ToArray();
+        Assert.True(withoutRoom.Length == 0, $"Watchers over the road or in a post: {string.Join(", ", withoutRoom)}");
         foreach (var knot in Watchers.Knots(watchers, 2).Where(knot => knot.Length >= 3))
             Assert.True(
                 Across(knot) >= 0.3f,
                 $"{knot.Length} watchers stand in a row, {Across(knot):F2} m across: {string.Join(", ", knot)}"
             );
     }
-
-    private static bool HasGroundAround(Vector3 at, float radius) =>
-        Enumerable
-            .Range(0, 8)
-            .Select(i => at + new Vector3(MathF.Cos(i * MathF.PI / 4), 0, MathF.Sin(i * MathF.PI / 4)) * radius)
-            .All(edge =>
-                Pathfinding.SamplePosition(edge, out var ground, 0.3f, Pathfinding.Areas(NavAreas.Walkable))
-                && (ground - edge).Flat.Length() < 0.05f
-            );
 
     /// <summary>How far the knot spreads across the line that it lies along most: the spread of its thinner side.</summary>
     private static float Across(Vector3[] knot)

@@ -1,3 +1,4 @@
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 
@@ -17,7 +18,7 @@ public sealed class WatchPlaces
     public const float Scatter = 2.5f;
 
     /// <summary>Places tried before a watcher makes do with the point itself.</summary>
-    private const int Tries = 24;
+    private const int Tries = 48;
 
     /// <summary>The turn between one try and the next: no two lie along one line out from the middle.</summary>
     private static readonly float GoldenAngle = MathF.PI * (3 - MathF.Sqrt(5));
@@ -63,7 +64,7 @@ public sealed class WatchPlaces
             if (
                 Pathfinding.SamplePosition(middle + offset, out var tried, OnTheGround, areas)
                 && (tried - (middle + offset)).Flat.LengthSquared() < OnTheSpot * OnTheSpot
-                && HasRoom(tried, radius, areas)
+                && HasRoom(tried, radius)
                 && Vector3.Distance(tried.WithY(watched.Y), watched) >= nearest
                 && IsClear(tried)
                 && (knot is { } among ? (tried - among).Flat.Length() : 0) is var away
@@ -90,9 +91,14 @@ public sealed class WatchPlaces
         return count > 0 ? sum / count : null;
     }
 
-    /// <summary>Whether there is ground all round the place, out to a body's radius: nobody stands over the road.</summary>
-    private static bool HasRoom(Vector3 place, float radius, AreaMask areas)
+    /// <summary>
+    /// Whether a body of this radius may stand at the place: there is ground all round it, so that nobody stands over
+    /// the road, and it is clear of the street's lamp posts, trunks, hydrants and boxes, which the ground walked is not
+    /// cut round, being slim enough to walk past.
+    /// </summary>
+    public static bool HasRoom(Vector3 place, float radius)
     {
+        var areas = Pathfinding.Areas(NavAreas.Walkable);
         for (var i = 0; i < 8; i++)
         {
             var angle = i * MathF.PI / 4;
@@ -103,8 +109,21 @@ public sealed class WatchPlaces
             )
                 return false;
         }
-        return true;
+        return !Physics.CheckCapsule(
+            place + Vector3.Up * (radius + OffTheGround),
+            place + Vector3.Up * (BodyHeight - radius),
+            radius,
+            Scenery,
+            Triggers.Ignore
+        );
     }
+
+    /// <summary>The props that stand in the street: solid ones, and the slim decor that is walked past.</summary>
+    private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.Environment, GameLayers.EnvironmentDecor);
+
+    /// <summary>The height of a standing body, and how far off the ground its feet are looked for, clear of a kerb.</summary>
+    private const float BodyHeight = 1.8f;
+    private const float OffTheGround = 0.2f;
 
     private bool IsClear(Vector3 place)
     {
