@@ -17,6 +17,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     private readonly Collider[] _atMerge = new Collider[8];
     private RoadLane _target = null!;
     private bool _hasObstacles;
+    private bool _isGivingWay;
 
     // When its way through this junction was last clear. It starts afresh at each junction: kept from the last one, a
     // car whose last clear way lay far behind would push at once into the car ahead of it, and cars would pile up.
@@ -27,7 +28,7 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     public override void Enter()
     {
         _target = State.Next!.Value.Line;
-        (_hasObstacles, _lastFreeMovementTime) = (false, Time.Now);
+        (_hasObstacles, _isGivingWay, _lastFreeMovementTime) = (false, false, Time.Now);
         State.ForceTurn = State.ReachOutputPoint = false;
         State.CurrentSignal = State.NextSignal;
         State.Steering = State.CurrentSignal.Side();
@@ -36,17 +37,21 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     public override void Exit() => (State.Steering, State.CurrentSignal) = (0, SignalType.None);
 
-    public override void OnUpdate() => MoveAlongCurve(IsForcingAhead || !(IsCarStopping || _hasObstacles));
+    // Giving way holds even a car that pushes on: the push is for a knot of cars across its way, not for the car that
+    // goes into its road first.
+    public override void OnUpdate() =>
+        MoveAlongCurve(!_isGivingWay && (IsForcingAhead || !(IsCarStopping || _hasObstacles)));
 
     /// <summary>
     /// In a junction a car does not begin a stop: what its ray sees ahead only keeps it from speeding up. It keeps to the
     /// speed of a car ahead that goes its way off the road it makes for, or that is in its own lane; a car that has had
-    /// a car across its way for too long since the way was last clear pushes on; one behind a queue waits.
+    /// a car across its way for too long since the way was last clear pushes on; one behind a queue waits. Only what the
+    /// rays see decides whether the way is clear: a car that gives way has a clear way, and does not count towards a push.
     /// </summary>
     public override void OnFixedUpdate()
     {
         var inTheWay = Sensors.LookInTurn(State.CurrentSignal);
-        _hasObstacles = inTheWay is not null || IsGivingWayAtEntry();
+        (_hasObstacles, _isGivingWay) = (inTheWay is not null, IsGivingWayAtEntry());
         GiveWayTo(inTheWay);
         if (Sensors.LookAhead(Configuration.CarLayers) is not { } ahead)
         {
