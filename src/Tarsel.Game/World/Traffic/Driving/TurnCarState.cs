@@ -131,8 +131,9 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     private const float MergeReach = 15;
     private const float MovingSpeed = 1;
 
-    // Another car on its way into the same road from another side, and nearer its mouth, goes first: neither ray looks
-    // across to it, and a car held in the junction till the lights have changed would drive on into one turning in.
+    // Another car on its way into the same road from another side, and nearer its mouth, goes first: this one brakes to a
+    // stand in the junction until that one has gone in. Neither ray looks across to it, and a car held in the junction
+    // till the lights have changed would drive on into one turning in.
     private bool IsGivingWayAtEntry() => IsAnotherNearerTheMouth(MergeReach, _atMerge, isComingInBeside: true);
 
     private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _target.Input);
