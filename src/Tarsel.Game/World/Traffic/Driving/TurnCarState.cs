@@ -14,10 +14,11 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     private readonly Collider[] _atEntry = new Collider[4];
     private readonly Collider[] _atBumper = new Collider[8];
-    private readonly Collider[] _atMerge = new Collider[8];
+    private Collider[] _atMerge = new Collider[8];
     private RoadLane _target = null!;
+    private Vector3 _mouth;
     private bool _hasObstacles;
-    private bool _isGivingWay;
+    private ICar? _givingWayTo;
 
     // When its way through this junction was last clear. It starts afresh at each junction: kept from the last one, a
     // car whose last clear way lay far behind would push at once into the car ahead of it, and cars would pile up.
@@ -28,19 +29,20 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     public override void Enter()
     {
         _target = State.Next!.Value.Line;
-        (_hasObstacles, _isGivingWay, _lastFreeMovementTime) = (false, false, Time.Now);
+        _mouth = MouthOf(State.Next!.Value.Road);
+        (_hasObstacles, _givingWayTo, _lastFreeMovementTime) = (false, null, Time.Now);
         State.ForceTurn = State.ReachOutputPoint = false;
         State.CurrentSignal = State.NextSignal;
         State.Steering = State.CurrentSignal.Side();
         BuildPath(_target.Input, _target);
     }
 
-    public override void Exit() => (State.Steering, State.CurrentSignal) = (0, SignalType.None);
+    public override void Exit() => (State.Steering, State.CurrentSignal, _givingWayTo) = (0, SignalType.None, null);
 
     // Giving way holds even a car that pushes on: the push is for a knot of cars across its way, not for the car that
     // goes into its road first.
     public override void OnUpdate() =>
-        MoveAlongCurve(!_isGivingWay && (IsForcingAhead || !(IsCarStopping || _hasObstacles)));
+        MoveAlongCurve(_givingWayTo is null && (IsForcingAhead || !(IsCarStopping || _hasObstacles)));
 
     /// <summary>
     /// In a junction a car does not begin a stop: what its ray sees ahead only keeps it from speeding up. It keeps to the
@@ -51,7 +53,8 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     public override void OnFixedUpdate()
     {
         var inTheWay = Sensors.LookInTurn(State.CurrentSignal);
-        (_hasObstacles, _isGivingWay) = (inTheWay is not null, IsGivingWayAtEntry());
+        _hasObstacles = inTheWay is not null;
+        _givingWayTo = IsStillComingIn(_givingWayTo) ? _givingWayTo : CarComingInFirst();
         GiveWayTo(inTheWay);
         if (Sensors.LookAhead(Configuration.CarLayers) is not { } ahead)
         {
@@ -133,10 +136,55 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
 
     // Another car on its way into the same road from another side, and nearer its mouth, goes first: this one brakes to a
     // stand in the junction until that one has gone in. Neither ray looks across to it, and a car held in the junction
-    // till the lights have changed would drive on into one turning in.
-    private bool IsGivingWayAtEntry() => IsAnotherNearerTheMouth(MergeReach, _atMerge, isComingInBeside: true);
+    // till the lights have changed would drive on into one turning in. It waits for that one however slowly it comes,
+    // for it may have slowed for this one standing in its way; and as both measure to the one mouth of the road, not to
+    // their own lanes', of two only the farther waits.
+    private ICar? CarComingInFirst()
+    {
+        // A full buffer may have left out the car that matters: a busy junction is looked at again with more room.
+        int found;
+        while (
+            (
+                found = Physics.OverlapSphere(
+                    _mouth + Vector3.Up,
+                    MergeReach,
+                    _atMerge,
+                    Configuration.CarLayers,
+                    Triggers.Ignore
+                )
+            ) == _atMerge.Length
+        )
+            _atMerge = new Collider[_atMerge.Length * 2];
+        for (var i = 0; i < found; i++)
+            if (
+                _atMerge[i].Object.Get<ICar>() is { } other
+                && other.State.Velocity > MovingSpeed
+                && Vector3.Angle(Transform.Forward, other.Transform.Forward) > SameWayAngle
+                && IsStillComingIn(other)
+            )
+                return other;
+        return null;
+    }
 
-    private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _target.Input);
+    // Whether a car is still on its way into the road this one makes for, not yet in it, nearer its mouth, and within
+    // reach of it.
+    private bool IsStillComingIn(ICar? other) =>
+        other is not null
+        && other.State != State
+        && other.State.Next?.Road == State.Next?.Road
+        && DistanceToEntry(other.State) is var distance and <= MergeReach
+        && distance < DistanceToEntry(State);
+
+    // The middle of the mouth of a road, across all its lanes: the one point that every car coming into it measures to.
+    private static Vector3 MouthOf(Road road)
+    {
+        var sum = Vector3.Zero;
+        foreach (var lane in road.Lanes)
+            sum += lane.Input;
+        return sum / road.Lanes.Count;
+    }
+
+    private float DistanceToEntry(CarState car) => Vector3.Distance(car.Position, _mouth);
 
     // The stretch of the road it makes for that a push would carry it into, past the junction's cars' noses, and the
     // road's mouth itself: a car that waits there, nearer to it, may stand where this one's ray does not look in a bend.
@@ -145,35 +193,28 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
         var reach = Configuration.DurationObstacleLeave * Configuration.TurnMaxSpeed / 2;
         var middle = _target.Input + _target.Direction * (EntryMargin + reach) + Vector3.Up;
         return !Physics.CheckSphere(middle, reach, Configuration.CarLayers, Triggers.Ignore)
-            && !IsAnotherNearerTheMouth(EntryMargin, _atEntry, isComingInBeside: false);
+            && !IsAnotherNearerTheMouth();
     }
 
-    // Whether a car within reach of the mouth of the road this one makes for is nearer it; coming in beside, only one
-    // that drives on into the same road from another side counts.
-    private bool IsAnotherNearerTheMouth(float reach, Collider[] buffer, bool isComingInBeside)
+    // Whether a car within a nose's reach of the mouth of the lane this one makes for is nearer the road's mouth.
+    private bool IsAnotherNearerTheMouth()
     {
         var found = Physics.OverlapSphere(
             _target.Input + Vector3.Up,
-            reach,
-            buffer,
+            EntryMargin,
+            _atEntry,
             Configuration.CarLayers,
             Triggers.Ignore
         );
         for (var i = 0; i < found; i++)
             if (
-                buffer[i].Object.Get<ICar>() is { } other
+                _atEntry[i].Object.Get<ICar>() is { } other
                 && other.State != State
                 && DistanceToEntry(other.State) < DistanceToEntry(State)
-                && (!isComingInBeside || IsComingInBeside(other))
             )
                 return true;
         return false;
     }
-
-    private bool IsComingInBeside(ICar other) =>
-        other.State.Velocity > MovingSpeed
-        && other.State.Next?.Road == State.Next?.Road
-        && Vector3.Angle(Transform.Forward, other.Transform.Forward) > SameWayAngle;
 
     protected override float GetMaxSpeed() =>
         State.CurrentSignal == SignalType.None ? Configuration.MaxSpeed : Configuration.TurnMaxSpeed;
