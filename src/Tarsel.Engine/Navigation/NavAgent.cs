@@ -285,9 +285,14 @@ public sealed class NavAgent : Component
         var isStanding = Velocity.LengthSquared() <= Arrived;
         var (push, dodge, isLater) = (Vector3.Zero, Vector3.Zero, false);
         var (stride, into) = ((position - before.Position).Flat, Vector3.Zero);
+        // A walker stuck long enough plans again in its stride, and may find no way at all: then it has no corner.
         var isByCorner =
-            near is not null && Ground.Distance(position, _path.Corners[_corner]) < GivingWayFades * Radius;
-        // Those that the walker looked at to give way are all within reach: it has come less than a stride since.
+            near is not null
+            && _corner < _path.Corners.Length
+            && Ground.Distance(position, _path.Corners[_corner]) < GivingWayFades * Radius;
+        // Those that the walker looked at to give way are all within reach: it has come less than a stride since. The
+        // list is the grid's own, good until anybody looks for neighbours again; nothing here does, as standing and
+        // planning only move this walker between the grid's cells.
         foreach (var other in near ?? World.Crowd.Near(position, Radius + World.Crowd.LargestRadius + 0.01f))
             if (other != this && MathF.Abs(other._point.Position.Y - position.Y) < SameLevel)
             {

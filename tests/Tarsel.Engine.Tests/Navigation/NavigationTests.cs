@@ -241,6 +241,26 @@ public class NavigationTests : PhysicsFixture
         AssertNear(new(5, 0, 12), agent.NextPosition, 0.02f);
     }
 
+    /// <summary>
+    /// A walker held up by a box across its whole way plans again once it has stood a while; on ground it may no longer
+    /// use, with none it may anywhere near, it finds no way at all. It stood there with no corner to make for, and the
+    /// step that keeps it apart from others read the first corner of its empty path and threw.
+    /// </summary>
+    [Fact]
+    public void A_walker_that_plans_again_and_finds_no_way_stands_where_it_is()
+    {
+        Put(new NavObstacle { Size = new(12, 2, 2) }, new(9, 1, 5));
+        var agent = Put(new NavAgent { AreaMask = Pathfinding.Areas("Road") }, new(6, 0, 1));
+        agent.SetDestination(new(6, 0, 12));
+        World.Step(10);
+        agent.AreaMask = new(0);
+
+        World.Step(180);
+
+        Assert.Equal(0, agent.Velocity.Length());
+        Assert.True(agent.NextPosition.Z < 4.05f, $"It walked on to {agent.NextPosition}.");
+    }
+
     /// <summary>Moves at a set speed, as a hero running does, for the passers-by's bodies to read.</summary>
     private sealed class Runner : Component
     {
