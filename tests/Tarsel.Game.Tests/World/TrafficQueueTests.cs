@@ -15,12 +15,19 @@ public class TrafficQueueTests
     /// <summary>
     /// A hero who stands in the road just past a junction holds up the cars that come at him, and the queue behind
     /// them reaches back into the junction. The cars that wait there, however long, stay behind the one in front: none
-    /// drives into another, so no two ever stand inside each other.
+    /// drives into another, so no two ever stand inside each other, on seven cities.
     /// </summary>
-    [Fact]
-    public void Cars_queued_behind_a_hero_in_the_road_never_drive_into_each_other()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void Cars_queued_behind_a_hero_in_the_road_never_drive_into_each_other(int seed)
     {
-        using var game = new TestGame();
+        using var game = new TestGame(new() { Seed = seed });
         var traffic = game.Resolve<ICarTrafficService>();
         var hero = game.Resolve<IUnitFactory>().Player!;
         game.Run(10);

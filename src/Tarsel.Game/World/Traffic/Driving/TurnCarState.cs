@@ -92,6 +92,10 @@ internal sealed class TurnCarState(DrivingContext context) : AbstractCarState(co
     {
         if (other is not CarController { State.Velocity: < 0.1f } car)
             return false;
+        // Nor is one that this car stands behind: it does not wait for this car, but for something ahead of it, such as
+        // somebody in the road, and a push would drive this car into its side.
+        if (Vector3.Dot((State.Position - car.State.Position).Flat, car.Transform.Forward) <= 0)
+            return true;
         Span<CarState?> chain = [State, car.State, null, null, null, null];
         var (length, isKnot) = (2, false);
         while (NextInQueue(car, chain[..length], out isKnot) is { } next)
