@@ -42,7 +42,7 @@ public sealed class WatchPlaces
     {
         _taken.Remove(watcher);
         var areas = Pathfinding.Areas(NavAreas.Walkable);
-        var radius = watcher.Agent.Radius;
+        var (radius, from) = (watcher.Agent.Radius, watcher.Agent.NextPosition);
         var middle = Pathfinding.SamplePosition(point, out var onGround, Pathfinding.SnapDistance, areas)
             ? onGround
             : point;
@@ -56,6 +56,8 @@ public sealed class WatchPlaces
         }
         var (knot, best, place) = (KnotAbout(middle), float.PositiveInfinity, middle);
         var turn = Rng.Ambient.Range(0, 2 * MathF.PI);
+        // A watcher stops as much as its radius short of its place, on the way that it comes: that spot must be clear
+        // of posts too.
         for (var i = 0; i < Tries; i++)
         {
             // A spiral laid over the disc at one random turn: each try covers as much of it as the next.
@@ -65,6 +67,7 @@ public sealed class WatchPlaces
                 Pathfinding.SamplePosition(middle + offset, out var tried, OnTheGround, areas)
                 && (tried - (middle + offset)).Flat.LengthSquared() < OnTheSpot * OnTheSpot
                 && HasRoom(tried, radius)
+                && IsClearOfProps(tried + (from - tried).Flat.Normalized * radius, radius)
                 && Vector3.Distance(tried.WithY(watched.Y), watched) >= nearest
                 && IsClear(tried)
                 && (knot is { } among ? (tried - among).Flat.Length() : 0) is var away
@@ -109,14 +112,20 @@ public sealed class WatchPlaces
             )
                 return false;
         }
-        return !Physics.CheckCapsule(
+        return IsClearOfProps(place, radius);
+    }
+
+    /// <summary>
+    /// Whether a body of this radius at the place is clear of the props of the street.
+    /// </summary>
+    private static bool IsClearOfProps(Vector3 place, float radius) =>
+        !Physics.CheckCapsule(
             place + Vector3.Up * (radius + OffTheGround),
             place + Vector3.Up * (BodyHeight - radius),
             radius,
             Scenery,
             Triggers.Ignore
         );
-    }
 
     /// <summary>The props that stand in the street: solid ones, and the slim decor that is walked past.</summary>
     private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.Environment, GameLayers.EnvironmentDecor);
