@@ -220,6 +220,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     private IUnit? _foe;
     private float _foundAt;
     private float _nobodySeenSince = float.NaN;
+    private float _seenSince = float.NaN;
     private IUnit? _threat;
     private float _threatSince;
     private float _tappedAt = float.MinValue;
@@ -240,8 +241,16 @@ public sealed class FightBot(Container game, InputDevices devices)
             if (!Pace.KeepsViewStill)
                 Look(hero);
             var seen = Aim;
+            _seenSince =
+                seen is null ? float.NaN
+                : float.IsNaN(_seenSince) ? Time.Now
+                : _seenSince;
+            // A foe caught at the picture's corner for a frame or two as the view sweeps past is not yet found: a
+            // person reads him once he has stayed in sight for his reaction time, and until then goes on looking round
+            // (in a corner, turning to such a glimpse raised the camera over the hero and lost the foe again).
+            var isFound = seen is not null && Time.Now - _seenSince >= Pace.ReactionSeconds;
             _nobodySeenSince =
-                seen is not null ? float.NaN
+                isFound ? float.NaN
                 : float.IsNaN(_nobodySeenSince) ? Time.Now
                 : _nobodySeenSince;
             if (seen is null || IsPausing())
@@ -380,7 +389,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         devices.Release(KeyOf(SkillFamilies.Jump));
         devices.Release(KeyOf(SkillFamilies.WebSwing));
         devices.LeftStick = Vector2.Zero;
-        _nobodySeenSince = float.NaN;
+        (_nobodySeenSince, _seenSince) = (float.NaN, float.NaN);
     }
 
     /// <summary>A hero on his fans comes to the enemy's level: up over a roof's edge, then down beside him.</summary>
