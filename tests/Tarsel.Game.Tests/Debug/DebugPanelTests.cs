@@ -683,11 +683,11 @@ public sealed class DebugPanelTests
 
         var players = game.Resolve<IPlayerProvider>();
         drawer.Construct(cameras, players);
-        var speed = players.Player!.Body.Velocity.Length();
-        var speedText = "Speed:" + (int)speed;
+        // He stands: the press that keeps his feet on the ground is no speed.
+        const string speedText = "Speed:0";
         cameras.PlayerCamera.FOV = 100.7f;
         drawer.DrawInfo();
-        Assert.Equal((speedText, "FOV:100", 1f, Math.Min(1, speed / 50)), Drawn());
+        Assert.Equal((speedText, "FOV:100", 1f, 0f), Drawn());
 
         cameras.PlayerCamera.FOV = 100.3f;
         drawer.PlayerFOVLabel.Text = "kept";

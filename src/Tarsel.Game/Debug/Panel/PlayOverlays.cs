@@ -42,7 +42,7 @@ public sealed class UnitInfoDrawer : UiComponent
             _player = player;
         if (_player is null || _cameraManager is null)
             return;
-        var speed = _player.Body.Velocity.Length();
+        var speed = SpeedBlend.MovementOf(_player).Length();
         var fov = _cameraManager.PlayerCamera.FOV;
         if (MathF.Abs(speed - _cachedSpeed) < Tolerance && MathF.Abs(fov - _cachedFov) < Tolerance)
             return;

@@ -333,8 +333,9 @@ public sealed class ConversationScreenTests
             .ShowConversation(Content.Missions.Story.PostageDue.Challenge.ConversationId);
         var screen = Scenes.Find<ConversationScreenView>()!;
 
-        // From low down the view looks up at him, his feet at the bottom of the picture; from higher up he stands in
-        // its middle, clear of the bottom, where the band stays.
+        // From low down the view looks up at him, his feet at the bottom of the picture; from higher up (three
+        // quarters of the way to the top ring, where his feet stand clear of the band's height at the view's width at
+        // rest) he stands in its middle, clear of the bottom, where the band stays.
         void Look(float pitch)
         {
             view.AxisRotations = view.AxisRotations with { Y = pitch };
@@ -351,11 +352,11 @@ public sealed class ConversationScreenTests
                 Assert.True(screen.AnswerHint!.IsActiveInHierarchy, $"From {pitch} nothing says what answers them.");
             }
             // While he answers, the answers above the band may send the two up together.
-            else if (pitch >= 0.5f)
+            else if (pitch >= 0.75f)
                 Assert.True(band.Max.Y < figure.Min.Y, $"From {pitch} the line {band} left the bottom.");
         }
 
-        foreach (var pitch in (ReadOnlySpan<float>)[0, 0.5f, 0])
+        foreach (var pitch in (ReadOnlySpan<float>)[0, 0.75f, 0])
             Look(pitch);
         game.RunUntil(
             () =>

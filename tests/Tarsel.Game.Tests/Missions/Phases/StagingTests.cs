@@ -189,6 +189,7 @@ public sealed class StagingTests
         cameras.PlayerCamera.AxisRotations = view;
         game.RunUntil(() => before.Ends > 0, 3);
 
+        var resting = game.Resolve<CameraSettings>().CameraConfigSet[CameraType.Game].GetFov(0);
         List<string> faults = [];
         List<float> offs = [];
         var frames = 0;
@@ -204,7 +205,9 @@ public sealed class StagingTests
                     faults.Add($"frame {frames}: the camera {off:0.00} m off his middle");
                 if (HeroSight.FirstOutOfFrame(play.Hero, Camera.Main!) is { } cut)
                     faults.Add($"frame {frames}: {cut - body.Position} out of the picture");
-                // The view is where the player left it.
+                // He stands: the view is as wide as at rest throughout, and where the player left it.
+                if (MathF.Abs(Camera.Main!.FieldOfView - resting) > 0.5f)
+                    faults.Add($"frame {frames}: {Camera.Main!.FieldOfView:0.0} degrees wide");
                 if (frames == 0 && Vector2.Distance(cameras.PlayerCamera.AxisRotations, view) > 0.01f)
                     faults.Add($"frame 0: the view turned from {view} to {cameras.PlayerCamera.AxisRotations}");
                 return ++frames > 20 || !SingleCameraManager.IsGameCamera(cameras.CurrentCamera);
@@ -212,10 +215,8 @@ public sealed class StagingTests
             3
         );
         Assert.True(frames > 0, "He was never set down.");
-        // From the first frame as far off him as it stands once settled, not trailing in from where he was (a stand
-        // still widens the view a little over the first frames, as the ground's press on him reads as going, which
-        // draws the camera out a fifth of a metre).
-        if (MathF.Abs(offs[0] - offs[^1]) > 0.3f)
+        // From the first frame as far off him as it stands once settled, not trailing in from where he was.
+        if (MathF.Abs(offs[0] - offs[^1]) > 0.1f)
             faults.Add($"frame 0: the camera {offs[0]:0.00} m off his middle, {offs[^1]:0.00} m once settled");
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }

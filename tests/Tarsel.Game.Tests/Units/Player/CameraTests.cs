@@ -67,6 +67,19 @@ public sealed class CameraTests : IDisposable
         Assert.True(last > atRest + 3, $"from {atRest} to {last}");
     }
 
+    // On his feet he is pressed down at his fall speed every frame, and his velocity keeps that press: read as going,
+    // it put a hero standing still at a fifth of the top speed, 60 degrees wide and off the slow rings.
+    [Fact]
+    public void Standing_still_the_view_is_as_narrow_and_near_as_at_rest()
+    {
+        _game.Run(2);
+        var rest = _game.Resolve<CameraSettings>().CameraConfigSet[CameraType.Game];
+        Assert.Equal(0, SpeedBlend.MovementOf(Hero).Length(), 0.01f);
+        Assert.Equal(rest.GetFov(0), View.FOV, 0.01f);
+        for (var ring = 0; ring < 3; ring++)
+            Assert.Equal(rest.GetOrbit(ring, 0), View.FreeLookCamera.Orbits[ring]);
+    }
+
     [Fact]
     public void The_camera_stays_out_of_walls_however_it_is_swung_about()
     {

@@ -194,7 +194,10 @@ public sealed class SingleCameraManager : Component, ICameraManager
         GameCamera.IsTargetLying = IsHeLying();
         GameCamera.IsTargetOnGround = _players.IsPlayerExist && _players.Player.State.IsOnGround;
         var camera = PlayerCamera;
-        _blend.Advance(_players.IsPlayerExist ? _players.Player.Body.Velocity : Vector3.Zero, camera.Transform.Forward);
+        _blend.Advance(
+            _players.IsPlayerExist ? SpeedBlend.MovementOf(_players.Player) : Vector3.Zero,
+            camera.Transform.Forward
+        );
         camera.FOV = _blend.FieldOfView;
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;

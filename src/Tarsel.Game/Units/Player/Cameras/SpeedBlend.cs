@@ -1,4 +1,5 @@
 using Tarsel.Engine.Cameras;
+using Tarsel.Game.Units.Core;
 
 namespace Tarsel.Game.Units.Player.Cameras;
 
@@ -54,6 +55,13 @@ internal sealed class SpeedBlend
             );
         }
     }
+
+    /// <summary>
+    /// How fast he goes. On his feet he is pressed down at his fall speed every frame to keep to slopes and kerbs; that
+    /// press is none of his going, and read as such it widened the view of a hero standing still.
+    /// </summary>
+    public static Vector3 MovementOf(IUnit hero) =>
+        hero.State.IsOnGround ? hero.Body.Velocity.WithY(MathF.Max(0, hero.Body.Velocity.Y)) : hero.Body.Velocity;
 
     /// <summary>The share of the top speed at which the hero moves the way the camera looks; nothing when he comes at it.</summary>
     internal float NormalizedSpeed(Vector3 velocity, Vector3 viewDirection)
