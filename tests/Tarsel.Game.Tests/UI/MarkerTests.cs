@@ -401,9 +401,13 @@ public sealed class MarkerTests
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.False(marker.Arrow.IsActiveAndEnabled);
+        // At the bottom edge: on the ellipse, or just off it where its foot runs across his feet, as it does at the
+        // view's resting width, with the ring under his soles (to a pixel).
         var behind = marker.Node.AnchoredPosition;
         var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
-        Assert.Equal(1, (behind / ellipse).Length(), 0.02f);
+        Assert.InRange((behind / ellipse).Length(), 0.98f, 1.06f);
+        var (ring, figure) = (marker.Behind.Node.ScreenRect, HeroSight.OnScreen(hero, Camera.Main!)!.Value);
+        Assert.True(!ring.Overlaps(figure) || ring.Max.Y < figure.Min.Y + 1, $"The ring {ring} lies on him {figure}.");
 
         target.Position = hero.Body.Position + hero.Body.Forward * 10 - Vector3.Up * 60;
         game.Step();
@@ -814,6 +818,14 @@ public sealed class MarkerTests
                     Assert.True(MathF.Abs(at.X - feet.X) < 80 && at.Y < feet.Y, $"{where}, his feet at {feet}.");
                     Assert.True(marker.Arrow.IsActiveAndEnabled && !marker.Behind.IsActiveAndEnabled, where);
                     Assert.Equal(180, MathF.Abs(marker.ArrowPivot.Angle), 1f);
+                    // All of it whole in the picture and under his feet as drawn, where toes turned to the camera may
+                    // reach its rim: the metres go beside the disc where there is no room for them over it.
+                    var figure = HeroSight.OnScreen(hero, camera)!.Value;
+                    foreach (var (part, rect) in Parts(marker).Append(("arrow", marker.Arrow.Node.ScreenRect)))
+                        Assert.True(
+                            rect.Min.Y >= 0 && rect.Center.Y < figure.Min.Y,
+                            $"{where}: the {part} at {rect}, him at {figure}."
+                        );
                     break;
             }
             Assert.Equal(turnRound, marker.Behind.IsActiveAndEnabled);
@@ -1279,7 +1291,8 @@ public sealed class MarkerTests
         var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
         Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
-        Assert.InRange((at / ellipse).Length(), 0.8f, 1.02f);
+        // Just off the ellipse's foot, which runs across his feet at the view's resting width.
+        Assert.InRange((at / ellipse).Length(), 0.8f, 1.06f);
     }
 
     // A foe just under the picture's bottom, at the hero's side: his alert's place over his head is in the picture,

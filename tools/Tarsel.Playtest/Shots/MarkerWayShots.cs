@@ -5,10 +5,10 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// One goal round the hero, with the camera behind him: ahead, behind, off to the right, on a roof just ahead and
-/// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead again after the
-/// camera has swung half round him; a foe's alert beside a goal, both close below and behind; a goal far ahead
-/// and below a view that looks up, and one on his level seen behind his legs; and, looking down at him, goals behind
-/// him and one come round to his side.
+/// just behind him, on the street under his roof, and on a roof far behind; the roof just ahead and the street under
+/// his roof again after the camera has swung half round him; a foe's alert beside a goal, both close below and behind;
+/// a goal far ahead and below a view that looks up, and one on his level seen behind his legs; and, looking down at
+/// him, goals behind him and one come round to his side.
 /// </summary>
 internal sealed class MarkerWayShots : IShotSet
 {
@@ -57,6 +57,7 @@ internal sealed class MarkerWayShots : IShotSet
         game.Run(1);
         game.Devices.RightStick = Vector2.Zero;
         At(-5, 0, 12, "way-roof-just-ahead-camera-swung");
+        At(-6, 3, -15, "way-street-below-camera-swung");
         // Looking up from a roof at a goal far ahead on the street below: off the bottom, it keeps to the edge.
         game.Devices.RightStick = Vector2.Up;
         game.Run(1.5f);

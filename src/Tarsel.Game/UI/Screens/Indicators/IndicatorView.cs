@@ -163,6 +163,15 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     /// <summary>Half the size of the disc and its figure, with a little room, in canvas units.</summary>
     private static readonly Vector2 HalfExtents = new(48, 72);
 
+    /// <summary>Half the disc alone, up or across, with a little room, in canvas units: its metres set beside it.</summary>
+    private const float DiscHalf = 40;
+
+    /// <summary>
+    /// Canvas units kept between a marker set as low as it goes and the picture's foot: set right on it, rounding took
+    /// it up past his soles' line, and off beside him.
+    /// </summary>
+    private const float EdgeSlack = 2;
+
     /// <summary>Half the size of the arrow or the turn-round sign, with a little room, in canvas units.</summary>
     private static readonly Vector2 SignHalfExtents = new(30, 30);
 
@@ -191,6 +200,9 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     // Where the marker would cover the hero this frame, in the canvas's units, grown by the marker's half size.
     private Rect? _heroArea;
     private Rect? _targetArea;
+
+    // Whether the metres stand beside the disc this frame, for want of room under his feet.
+    private bool _isFigureBeside;
 
     // The countdown and the metres share one label: the first metres written take it from the countdown for good.
     private bool _isTimerShown;
@@ -454,6 +466,7 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var height = model.StandsByTheHero ? HeightFromHero(target.Position, out isClose, out level) : 0;
         _heroArea = null;
         _targetArea = null;
+        _isFigureBeside = false;
         var isOverHero = false;
         if (isOnScreen)
         {
@@ -467,7 +480,10 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
             // Just over his health bar or under his feet, pointing up or down: the way to go whichever way he looks.
             isOverHero = true;
             _heroArea = hero;
-            Node.AnchoredPosition = new Vector2(hero.Center.X, height > 0 ? hero.Max.Y : hero.Min.Y);
+            Node.AnchoredPosition = new Vector2(
+                hero.Center.X,
+                height > 0 ? hero.Max.Y : UnderHisFeet(hero, isArrowDown: model.ShowArrow.Value)
+            );
             ArrowPivot.Angle = height > 0 ? 0 : -180;
         }
         else
@@ -489,10 +505,13 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
-        var figure = model.DistancePosition.Value;
-        Figure.Node.AnchoredPosition = isArrowBelow ? -figure : figure;
         Icon.Enabled = isOnScreen || model.ShowIconOffscreen;
         ShowLevel(isOverHero ? 0 : level, target);
+        var figure = model.DistancePosition.Value;
+        Figure.Node.AnchoredPosition =
+            _isFigureBeside ? FigureBeside()
+            : isArrowBelow ? -figure
+            : figure;
         KeepClear(!isOnScreen && showArrow, isTurnShown);
 
         // The countdown sets the alpha first, and metres written in the same frame have the last word.
@@ -582,7 +601,46 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _heroArea = hero;
         var at = Node.AnchoredPosition;
         if (at.X > hero.Min.X && at.X < hero.Max.X && at.Y > hero.Min.Y && at.Y < hero.Max.Y)
-            Node.AnchoredPosition = at with { Y = isBelow && at.Y < LegsTop(camera) ? hero.Min.Y : hero.Max.Y };
+            Node.AnchoredPosition = at with
+            {
+                Y = isBelow && at.Y < LegsTop(camera) ? UnderHisFeet(hero, isArrowDown: false) : hero.Max.Y,
+            };
+    }
+
+    /// <summary>
+    /// The height at which the marker stands under his soles, in the canvas's units: its metres over or under its
+    /// disc and its arrow down under it, all whole in the picture. At the view's resting width his soles stand some 143
+    /// units over the picture's foot, short of the 168 that the marker with its arrow takes: kept on the screen, it
+    /// came up onto his legs and went off beside him, a goal below him marked as one off to his side. Where it does not
+    /// fit, its metres go beside the disc, and it stands as low as it stays whole.
+    /// </summary>
+    private float UnderHisFeet(Rect hero, bool isArrowDown)
+    {
+        var (scale, floor) = (ViewModel.Scale, -Node.Parent!.Size.Y / 2);
+        var arrow = ArrowReach + SignHalfExtents.Y;
+        if (hero.Min.Y - (isArrowDown ? arrow : HalfExtents.Y) * scale >= floor)
+            return hero.Min.Y;
+        // As far under his soles as it stays whole, the disc clear of them; with his feet at the very foot of the
+        // picture there is no room under them either way, and it goes beside him.
+        var raised = floor + (isArrowDown ? arrow : DiscHalf) * scale + EdgeSlack;
+        if (raised > hero.Min.Y + (HalfExtents.Y - DiscHalf) * scale)
+            return hero.Min.Y;
+        _isFigureBeside = true;
+        // His column's foot comes up with the disc, so that the spot reads as under him, not on him.
+        _heroArea = Rect.Between(hero.Min with { Y = raised }, hero.Max);
+        return raised;
+    }
+
+    /// <summary>
+    /// The metres beside the disc, level with it, on the side that the chevron's word leaves free: ending just off the
+    /// disc on its left, or starting just off it on its right.
+    /// </summary>
+    private Vector2 FigureBeside()
+    {
+        var isLeft = !(LevelWord is { } word && word.Object.IsActiveInHierarchy && _isLevelLeft);
+        var side = isLeft ? -1 : 1;
+        var width = MathF.Min(Figure.ContentSize(Orientation.Horizontal), Figure.Node.Size.X);
+        return new Vector2(side * (DiscHalf + width / 2), 0);
     }
 
     /// <summary>Where his waist is on the canvas: a goal seen under it is seen behind his legs.</summary>
@@ -768,7 +826,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     {
         var center = Node.LocalToScreen(Vector2.Zero);
         var pixels = Node.RootCanvas!.ScaleFactor;
-        var extents = HalfExtents;
+        // With its metres beside the disc, the disc alone is as tall as the marker: the metres are taken in below.
+        var extents = _isFigureBeside ? HalfExtents with { Y = DiscHalf } : HalfExtents;
         if (isTurnShown)
             extents = Vector2.Max(extents, Behind.Node.Size / 2);
         else if (isSignShown)
