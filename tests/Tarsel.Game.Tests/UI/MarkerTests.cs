@@ -401,13 +401,7 @@ public sealed class MarkerTests
         game.Step();
         Assert.True(marker.Behind.IsActiveAndEnabled);
         Assert.False(marker.Arrow.IsActiveAndEnabled);
-        // At the bottom edge: on the ellipse, or just off it where its foot runs across his feet, as it does at the
-        // view's resting width, with the ring under his soles (to a pixel).
-        var behind = marker.Node.AnchoredPosition;
-        var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
-        Assert.InRange((behind / ellipse).Length(), 0.98f, 1.06f);
-        var (ring, figure) = (marker.Behind.Node.ScreenRect, HeroSight.OnScreen(hero, Camera.Main!)!.Value);
-        Assert.True(!ring.Overlaps(figure) || ring.Max.Y < figure.Min.Y + 1, $"The ring {ring} lies on him {figure}.");
+        AssertRingUnderHisFeet(marker, hero);
 
         target.Position = hero.Body.Position + hero.Body.Forward * 10 - Vector3.Up * 60;
         game.Step();
@@ -804,6 +798,10 @@ public sealed class MarkerTests
             Assert.Equal(spot == Spot.InSight, inSight);
             switch (spot)
             {
+                // Dead behind, the ring at the bottom runs across his feet: it stays under him.
+                case Spot.AtTheEdge when turnRound && right == 0 && at.Y < 0:
+                    AssertRingUnderHisFeet(marker, hero);
+                    break;
                 case Spot.AtTheEdge:
                     var ellipse = canvas / 2 - marker.EllipseOffset;
                     Assert.Equal(1, (at / ellipse).Length(), 0.05f);
@@ -1265,6 +1263,20 @@ public sealed class MarkerTests
         }
     }
 
+    // At the bottom, under his feet: the ring whole in the picture, centred under him and clear of his figure (under
+    // his soles to a pixel), with its metres beside it where they do not fit over it.
+    private static void AssertRingUnderHisFeet(IndicatorView marker, IUnit hero)
+    {
+        var (ring, figure) = (marker.Behind.Node.ScreenRect, HeroSight.OnScreen(hero, Camera.Main!)!.Value);
+        Assert.True(IsWhollyIn(ring, Camera.Main!), $"The ring {ring} leaves the picture.");
+        Assert.True(!ring.Overlaps(figure) || ring.Max.Y < figure.Min.Y + 1, $"The ring {ring} lies on him {figure}.");
+        Assert.True(ring.Center.Y < figure.Min.Y + 1, $"The ring {ring} is not under his feet {figure}.");
+        Assert.True(MathF.Abs(ring.Center.X - figure.Center.X) < 8, $"The ring {ring} is beside him {figure}.");
+    }
+
+    private static bool IsWhollyIn(Rect part, Camera camera) =>
+        Vector2.GreaterThanOrEqualAll(part.Min, Vector2.Zero) && Vector2.LessThanOrEqualAll(part.Max, camera.PixelSize);
+
     // A foe's alert says where the blow comes from, not where to go: one below the hero and behind the camera, as
     // under a hero in the air over a brawl or on a ledge over the street, keeps to the edge on its side with the
     // turn-round ring, where a goal at that spot would stand under his feet.
@@ -1291,8 +1303,12 @@ public sealed class MarkerTests
         var ellipse = marker.Node.Parent!.Size / 2 - marker.EllipseOffset;
         Assert.True(marker.Behind.IsActiveAndEnabled, $"No turn-round ring: the alert at {at}.");
         Assert.Same(side < 0 ? marker.TurnLeft : marker.TurnRight, marker.Behind.Sprite);
-        // Just off the ellipse's foot, which runs across his feet at the view's resting width.
-        Assert.InRange((at / ellipse).Length(), 0.8f, 1.06f);
+        // At the edge on its side, which at the view's resting width runs across his feet: the ring whole in the
+        // picture and not on his figure.
+        Assert.True(at.Y < 0 && MathF.Sign(at.X) == side, $"The alert at {at} is not at the bottom on its side.");
+        var (ring, figure) = (marker.Behind.Node.ScreenRect, HeroSight.OnScreen(hero, camera)!.Value);
+        Assert.True(IsWhollyIn(ring, camera), $"The ring {ring} leaves the picture.");
+        Assert.True(!ring.Overlaps(figure) || ring.Max.Y < figure.Min.Y + 1, $"The ring {ring} lies on him {figure}.");
     }
 
     // A foe just under the picture's bottom, at the hero's side: his alert's place over his head is in the picture,

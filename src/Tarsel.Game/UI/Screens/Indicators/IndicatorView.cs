@@ -502,6 +502,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         _turnsRight = isTurnShown ? TurnsRight(camera, target.Position) : null;
         if (_turnsRight is { } turnsRight)
             Behind.Sprite = turnsRight ? TurnRight : TurnLeft;
+        if (isTurnShown)
+            RingUnderHisFeet();
         var isArrowBelow =
             !isOnScreen
             && (isOverHero ? height < 0 : Node.AnchoredPosition.Y < -MathF.Abs(Node.AnchoredPosition.X) / 4);
@@ -632,6 +634,30 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
     }
 
     /// <summary>
+    /// A goal dead behind him has its turn-round ring at the bottom, across his feet. At the view's resting width the
+    /// ring with its metres over it does not fit under his soles, and kept off him it went some 150 pixels aside,
+    /// reading as behind and to one side: its metres go beside the ring instead, and it stays under him.
+    /// </summary>
+    private void RingUnderHisFeet()
+    {
+        if (_heroArea is not { } hero)
+            return;
+        var (at, scale) = (Node.AnchoredPosition, ViewModel.Scale);
+        // His column's foot lies the marker's half height under his soles.
+        var soles = hero.Min.Y + HalfExtents.Y * scale;
+        var reach = (Behind.Node.Size.Y / 2 + Figure.Node.Size.Y) * scale;
+        if (at.X <= hero.Min.X || at.X >= hero.Max.X || at.Y >= soles || at.Y + reach <= soles)
+            return;
+        // As low as it stays whole, its metres beside it.
+        var low = -Node.Parent!.Size.Y / 2 + Behind.Node.Size.Y / 2 * scale + EdgeSlack;
+        var y = MathF.Min(at.Y, low);
+        Node.AnchoredPosition = at with { Y = y };
+        _isFigureBeside = true;
+        // His column's foot comes up to the ring, so that the spot reads as under him, not on him.
+        _heroArea = Rect.Between(hero.Min with { Y = MathF.Min(y + EdgeSlack, hero.Max.Y) }, hero.Max);
+    }
+
+    /// <summary>
     /// The metres beside the disc, level with it, on the side that the chevron's word leaves free: ending just off the
     /// disc on its left, or starting just off it on its right.
     /// </summary>
@@ -640,7 +666,8 @@ public sealed class IndicatorView : WorldWidgetView<IndicatorViewModel>
         var isLeft = !(LevelWord is { } word && word.Object.IsActiveInHierarchy && _isLevelLeft);
         var side = isLeft ? -1 : 1;
         var width = MathF.Min(Figure.ContentSize(Orientation.Horizontal), Figure.Node.Size.X);
-        return new Vector2(side * (DiscHalf + width / 2), 0);
+        var half = _isTurnShown ? Behind.Node.Size.X / 2 : DiscHalf;
+        return new Vector2(side * (half + width / 2), 0);
     }
 
     /// <summary>Where his waist is on the canvas: a goal seen under it is seen behind his legs.</summary>
