@@ -221,6 +221,7 @@ public sealed class FightBot(Container game, InputDevices devices)
     private float _foundAt;
     private float _nobodySeenSince = float.NaN;
     private float _seenSince = float.NaN;
+    private IUnit? _seenAim;
     private IUnit? _threat;
     private float _threatSince;
     private float _tappedAt = float.MinValue;
@@ -243,11 +244,14 @@ public sealed class FightBot(Container game, InputDevices devices)
             var seen = Aim;
             _seenSince =
                 seen is null ? float.NaN
-                : float.IsNaN(_seenSince) ? Time.Now
+                : seen != _seenAim || float.IsNaN(_seenSince) ? Time.Now
                 : _seenSince;
-            // A foe caught at the picture's corner for a frame or two as the view sweeps past is not yet found: a
-            // person reads him once he has stayed in sight for his reaction time, and until then goes on looking round
-            // (in a corner, turning to such a glimpse raised the camera over the hero and lost the foe again).
+            _seenAim = seen;
+            // A glimpse shorter than the reaction time does not reset the search's clock: a foe caught at the
+            // picture's corner for a frame or two as the view sweeps past still turns the view to him, but unless he
+            // stays in sight the "nobody seen" clock runs on and the search goes on looking round (in a corner each
+            // such glimpse used to restart it, and the bot never swept far enough to find the foe). The time in sight
+            // counts afresh for each foe the aim switches to.
             var isFound = seen is not null && Time.Now - _seenSince >= Pace.ReactionSeconds;
             _nobodySeenSince =
                 isFound ? float.NaN
@@ -389,7 +393,7 @@ public sealed class FightBot(Container game, InputDevices devices)
         devices.Release(KeyOf(SkillFamilies.Jump));
         devices.Release(KeyOf(SkillFamilies.WebSwing));
         devices.LeftStick = Vector2.Zero;
-        (_nobodySeenSince, _seenSince) = (float.NaN, float.NaN);
+        (_nobodySeenSince, _seenSince, _seenAim) = (float.NaN, float.NaN, null);
     }
 
     /// <summary>A hero on his fans comes to the enemy's level: up over a roof's edge, then down beside him.</summary>
