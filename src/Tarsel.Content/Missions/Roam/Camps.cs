@@ -25,10 +25,14 @@ public static class Camps
     private static readonly Tone Stripe = 0xE7B72A;
     private static readonly Tone Soot = 0x24211F;
     private static readonly Tone Sand = 0xB39A6E;
-    private static readonly Tone Pennant = Tone.Glossy(0xA3182E, 0.2f);
+    private static readonly Tone Crimson = Tone.Glossy(0xA3182E, 0.2f);
     private static readonly Tone Sign = 0xF1EADB;
 
     private static readonly Model Barricade = new("Barricade", AddBarricade);
+    private static readonly Model Pennant = new("Pennant", AddPennant);
+
+    /// <summary>Where the pennant's pole stands on a barricade, before it is built a size up.</summary>
+    internal static readonly Vector3 PoleFoot = new(2.2f, 0, -0.3f);
 
     /// <summary>From a camp's middle to its barricades.</summary>
     private const float RingRadius = 13;
@@ -160,7 +164,7 @@ public static class Camps
         return assets;
     }
 
-    private static Template BarricadeTemplate { get; } =
+    internal static Template BarricadeTemplate { get; } =
         Template.Of(
             Barricade.Name,
             root =>
@@ -168,6 +172,11 @@ public static class Camps
                 // Built a size up, so that the walls read from across the square.
                 root.Transform.LocalScale = new(1.3f, 1.3f, 1.3f);
                 Barricade.AddTo(root);
+                // The pole is drawn on its own and slender, as a lamp post is: a hero standing by the barricade's end
+                // had it drawn solid over his arm.
+                var pole = root.AddChild(Pennant.Name);
+                pole.Transform.LocalPosition = PoleFoot;
+                Pennant.AddTo(pole).IsSlender = true;
                 // The sandbags and the boards stop a hero on foot as any wall does, so that he is never stood inside
                 // them with planks through his legs; a jump or a swing still takes him over, and the camera sees it.
                 var body = root.AddChild("Body");
@@ -193,7 +202,7 @@ public static class Camps
 
     private static void AddBarricade(Piece piece)
     {
-        // Sandbags along the foot, planks on trestles above them, a striped board and a pennant on a pole.
+        // Sandbags along the foot, planks on trestles above them and a striped board.
         for (var i = 0; i < 5; i++)
             piece.Block(Sand.Shaded(0.9f + i % 2 * 0.1f), new(-2 + i, 0.22f, 0), new(0.95f, 0.44f, 0.6f), 0.18f);
         for (var i = 0; i < 3; i++)
@@ -207,11 +216,16 @@ public static class Camps
         piece.Block(Timber, new(2.2f, 0.75f, -0.15f), new(0.12f, 1.5f, 0.12f));
         for (var i = 0; i < 6; i++)
             piece.Block(i % 2 == 0 ? Stripe : Soot, new(-1.5f + i * 0.6f, 1.55f, 0.1f), new(0.6f, 0.28f, 0.05f));
-        piece.Rod(Timber, new(2.2f, 0, -0.3f), new(2.2f, 3.2f, -0.3f), 0.05f);
-        piece.Block(Pennant, new(2.75f, 2.8f, -0.3f), new(1.1f, 0.7f, 0.03f));
+    }
+
+    /// <summary>A pennant on a pole, from the pole's foot.</summary>
+    private static void AddPennant(Piece piece)
+    {
+        piece.Rod(Timber, Vector3.Zero, new(0, 3.2f, 0), 0.05f);
+        piece.Block(Crimson, new(0.55f, 2.8f, 0), new(1.1f, 0.7f, 0.03f));
         // The Baron's mark on the pennant: a pale diamond over two bars.
-        piece.Moved(2.75f, 2.85f, -0.32f).Turned(roll: 45).Block(Sign, Vector3.Zero, new(0.26f, 0.26f, 0.02f));
-        piece.Block(Sign, new(2.75f, 2.58f, -0.32f), new(0.5f, 0.05f, 0.02f));
-        piece.Block(Sign, new(2.75f, 2.5f, -0.32f), new(0.5f, 0.05f, 0.02f));
+        piece.Moved(0.55f, 2.85f, -0.02f).Turned(roll: 45).Block(Sign, Vector3.Zero, new(0.26f, 0.26f, 0.02f));
+        piece.Block(Sign, new(0.55f, 2.58f, -0.02f), new(0.5f, 0.05f, 0.02f));
+        piece.Block(Sign, new(0.55f, 2.5f, -0.02f), new(0.5f, 0.05f, 0.02f));
     }
 }

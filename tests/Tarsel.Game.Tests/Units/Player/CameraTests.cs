@@ -4,6 +4,7 @@ using Tarsel.Content.Economy;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Missions.Roam;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Cameras;
@@ -451,6 +452,47 @@ public sealed class CameraTests : IDisposable
         var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
         Assert.False(post.Get<MeshRenderer>()!.Bounds.IsCrossed(eye, middle - eye), "It stands before his middle.");
         Assert.True(post.Get<MeshRenderer>()!.Bounds.IsCrossed(eye, at - eye), $"It misses his {part}.");
+        camera.ClearSight = null;
+
+        var over = DrawnOverHero.FirstOver(Hero, camera);
+
+        Assert.True(over is null, $"{over?.By.Object.Name} over his {over?.Share:0.00} height, his {part} {at - feet}");
+    }
+
+    /// <summary>
+    /// A camp's barricade stood beside him, its pennant's pole level with a hand at his side and its planks running on
+    /// along the view beyond: the pole fades over the hand as a lamp post does. Drawn as one with the planks, it was
+    /// left solid over his arm.
+    /// </summary>
+    [Theory]
+    [InlineData(HumanBone.RightHand)]
+    [InlineData(HumanBone.LeftHand)]
+    public void A_camp_s_pennant_pole_level_with_him_fades_over_the_arm_it_covers(HumanBone part)
+    {
+        _game.Run(1);
+        var camera = Camera.Main!;
+        var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var at = Hero.Animator.SkinTransform.Object.Get<Animator>()!.BonePosition(part);
+        var middle = feet + Vector3.Up * (Hero.Body.Height * 0.5f);
+        var across = Vector3.Cross(Vector3.Up, (feet - eye).Flat.Normalized);
+        var outward = Vector3.Dot(at - middle, across) > 0 ? across : -across;
+        // The pole's back level with that hand, and the planks on the far side of it from him.
+        var pole = at + (eye - at).Flat.Normalized * 0.07f;
+        var turn = Quaternion.Look(outward);
+        var barricade = Camps.BarricadeTemplate.SpawnObject(new(Position: feet));
+        barricade.Transform.SetPose(
+            (pole - Vector3.Transform(Camps.PoleFoot * barricade.Transform.LocalScale, turn)) with
+            {
+                Y = feet.Y,
+            },
+            turn
+        );
+        Stage.Current.PrepareToDraw();
+        var drawn = barricade.GetAllInChildren<MeshRenderer>();
+        Assert.True(
+            drawn.Any(renderer => renderer.Bounds.IsCrossed(eye, at - eye)),
+            $"Nothing of the barricade crosses the line to his {part}."
+        );
         camera.ClearSight = null;
 
         var over = DrawnOverHero.FirstOver(Hero, camera);
