@@ -32,7 +32,7 @@ public static class Camps
     private static readonly Model Pennant = new("Pennant", AddPennant);
 
     /// <summary>Where the pennant's pole stands on a barricade, before it is built a size up.</summary>
-    internal static readonly Vector3 PoleFoot = new(2.2f, 0, -0.3f);
+    public static readonly Vector3 PoleFoot = new(2.2f, 0, -0.3f);
 
     /// <summary>From a camp's middle to its barricades.</summary>
     private const float RingRadius = 13;
@@ -164,7 +164,7 @@ public static class Camps
         return assets;
     }
 
-    internal static Template BarricadeTemplate { get; } =
+    public static Template BarricadeTemplate { get; } =
         Template.Of(
             Barricade.Name,
             root =>
