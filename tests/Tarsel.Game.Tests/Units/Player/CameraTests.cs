@@ -1784,12 +1784,12 @@ public sealed class CameraTests : IDisposable
         var post = new SceneObject("Lamp post") { Layer = GameLayers.EnvironmentDecor, Tag = GameTags.StreetFurniture };
         post.Add(new BoxCollider { Center = feet + new Vector3(-3.5f, 2.5f, 0), Size = new(0.3f, 5, 0.3f) });
 
-        // Never drawn, the count takes the line that the shot's picture would be drawn with; drawn, the one it was.
-        Assert.Equal(0, HeroSight.DrawnLine(Hero, camera).Near);
+        // The count takes the line that the shot's picture is drawn with, to him now: with no near band.
+        Assert.Equal(0, HeroSight.LineFrom(Hero, camera).Near);
         Stage.Current.PrepareToDraw();
         Assert.Equal(0, camera.ClearSight?.Near);
-        camera.ClearSight = camera.ClearSight!.Value with { Radius = 0.01f, Beside = 0 };
-        var inTheShot = HeroSight.FirstHidden(Hero, camera);
+        var line = HeroSight.LineFrom(Hero, camera) with { Radius = 0.01f, Beside = 0 };
+        var inTheShot = HeroSight.FirstHidden(Hero, eye, line);
         Assert.True(inTheShot?.By.Object == post, $"In the shot {inTheShot?.By.Object.Name} hides him");
 
         // Back with the camera that follows him, the post by its eye is thinned away in the picture and in the count.

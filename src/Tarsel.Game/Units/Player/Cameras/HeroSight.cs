@@ -219,10 +219,12 @@ public static class HeroSight
 
     /// <summary>
     /// As <see cref="FirstHidden(IUnit, Vector3)"/> from this camera's eye, with the picture thinning round the line
-    /// that it is drawn with: in a finishing move's own shot a lamp post by the eye is drawn solid, and hides him.
+    /// that this camera draws with: in a finishing move's own shot a lamp post by the eye is drawn solid, and hides him.
+    /// The line is taken to him now, not the one the last picture was drawn with, which lags him by a frame and its
+    /// easing: in a lunge that line left a foe beside him counted over his chest.
     /// </summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Camera camera) =>
-        FirstHidden(hero, camera.Transform.Position, DrawnLine(hero, camera));
+        FirstHidden(hero, camera.Transform.Position, LineFrom(hero, camera));
 
     /// <summary>As <see cref="FirstHidden(IUnit, Vector3)"/>, with the picture thinning round this line to him.</summary>
     public static (Vector3 Point, Collider By)? FirstHidden(IUnit hero, Vector3 eye, in SightLine line)
