@@ -399,10 +399,12 @@ public readonly record struct SightLine(
             Radius * Scalar.Lerp(0.3f, 1, Scalar.Clamp01(MathF.Max(along, OnTheLine(toHere, toPoint, metres))));
         var round = Scalar.Clamp01((radius - off) / ((1 - ClearCore) * radius));
         // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
-        // figure: a ring there would open the wall he clings to round him.
+        // figure: a ring there would open the wall he clings to round him. How deep behind his middle it lies is
+        // measured as his depth is, across the ground: along the line, a shop's board under him looked up at steeply
+        // lay three times as deep, past all of him, and hid his legs whole.
         var beside =
             standsOut && along >= 0
-                ? Scalar.Clamp01((metres * (1 - along) + Beside - 0.05f) / 0.15f)
+                ? Scalar.Clamp01((Across(toPoint, metres) * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
@@ -530,6 +532,10 @@ public readonly record struct SightLine(
     /// across the ground: measured along the line to the point, what stands before his feet, looked down on, would come
     /// out past him and never thin. Looked on from overhead, it is measured along the line.
     /// </summary>
+    /// <summary>The length of the line to him in the measure <see cref="Along"/> takes: across the ground, or along it.</summary>
+    private static float Across(Vector3 toPoint, float metres) =>
+        toPoint.Flat.Length() is var across && across > LevelFrom ? across : metres;
+
     private static float Along(Vector3 toHere, Vector3 toPoint, float metres)
     {
         var across = toPoint.X * toPoint.X + toPoint.Z * toPoint.Z;

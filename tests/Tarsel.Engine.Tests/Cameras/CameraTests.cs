@@ -750,6 +750,37 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
+    /// A hero clinging to a wall at z = 0, his middle 0.4 m out and his figure reaching back to the wall: a shop's board
+    /// 0.12 m out from it, before his knee on the line from the eye, thins over him as much looked up at steeply from
+    /// the pavement below as from across the street. Measured along the line, the steep one lay past all of him, and
+    /// the board hid his legs whole.
+    /// </summary>
+    [Theory]
+    [InlineData("from the pavement below", 1.5f, 2)]
+    [InlineData("from across the street", 4, 12)]
+    public void A_board_on_the_wall_he_clings_to_thins_over_him_however_steeply_looked_up_at(
+        string place,
+        float eyeHeight,
+        float eyeOut
+    )
+    {
+        var sight = new SightLine(
+            new(0, 5.2f, 0.4f),
+            Radius: 0.72f,
+            Reach: 0.8f,
+            Floor: 4.2f,
+            Below: 0.8f,
+            Beside: 0.4f
+        );
+        var (eye, knee) = (new Vector3(0, eyeHeight, eyeOut), new Vector3(0, 4.5f, 0.05f));
+        var board = eye + (knee - eye) * ((eyeOut - 0.12f) / (eyeOut - knee.Z));
+
+        var thinned = sight.Thinning(board, eye, standsOut: true);
+
+        Assert.True(MathF.Abs(thinned - 0.47f) < 0.05f, $"{place}: {thinned:0.00} left out");
+    }
+
+    /// <summary>
     /// From an eye behind and above a hero standing 6 m ahead, another figure before him fades over his body, from his
     /// soles up: a foe's boot before his feet is no kerb, and kept whole as the ground is, it hid them. What lies below
     /// his floor, off his figure, or behind him keeps its face.

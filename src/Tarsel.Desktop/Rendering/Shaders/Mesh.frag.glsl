@@ -100,8 +100,10 @@ float thinnedNear(vec3 position, bool overAll, float lift) {
         : saturate((radius - off) / (0.45 * radius));
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.
+    // How deep behind his middle it lies is measured as his depth is, across the ground (see alongTheLine).
+    float depth = dot(toPoint.xz, toPoint.xz) > 0.25 ? length(toPoint.xz) : metres;
     float beside = uSightPast.z > 0.0
-        ? saturate((metres * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
+        ? saturate((depth * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
             * saturate((uSightPast.z + 0.06 - off / max(along, 1e-3)) / 0.06)
         : 0.0;
     return max(before * thinned, beside) * above;
