@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.RegularExpressions;
 using Silk.NET.OpenGL;
 using Tarsel.Desktop.Rendering.Gpu;
@@ -213,6 +214,7 @@ internal sealed partial class ShaderLibrary : IDisposable
         yield return $"SHADOWS {(int)variant.Shadows}";
         yield return $"LIGHT_MAP_RANGE {LightMap.BrightestLight}.0";
         yield return $"LIGHT_MAP_HEIGHT {LightMap.HighestLight}.0";
+        yield return $"SIGHT_LEVEL_FROM {SightLine.LevelFrom.ToString("0.0##", CultureInfo.InvariantCulture)}";
         if (variant.Snippet is not null)
             yield return "OWN_SURFACE";
         else if (variant.Shading == Shading.Unlit)

@@ -532,10 +532,6 @@ public readonly record struct SightLine(
     /// across the ground: measured along the line to the point, what stands before his feet, looked down on, would come
     /// out past him and never thin. Looked on from overhead, it is measured along the line.
     /// </summary>
-    /// <summary>The length of the line to him in the measure <see cref="Along"/> takes: across the ground, or along it.</summary>
-    private static float Across(Vector3 toPoint, float metres) =>
-        toPoint.Flat.Length() is var across && across > LevelFrom ? across : metres;
-
     private static float Along(Vector3 toHere, Vector3 toPoint, float metres)
     {
         var across = toPoint.X * toPoint.X + toPoint.Z * toPoint.Z;
@@ -543,6 +539,10 @@ public readonly record struct SightLine(
             ? (toHere.X * toPoint.X + toHere.Z * toPoint.Z) / across
             : Vector3.Dot(toHere, toPoint) / (metres * metres);
     }
+
+    /// <summary>The length of the line to him in the measure <see cref="Along"/> takes: across the ground, or along it.</summary>
+    private static float Across(Vector3 toPoint, float metres) =>
+        toPoint.Flat.Length() is var across && across > LevelFrom ? across : metres;
 
     private static float OnTheLine(Vector3 toHere, Vector3 toPoint, float metres) =>
         Vector3.Dot(toHere, toPoint) / (metres * metres);

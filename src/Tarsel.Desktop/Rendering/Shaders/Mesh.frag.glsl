@@ -41,7 +41,7 @@ uniform float uSightSlender;
 float overhead(vec3 toHere, vec3 toPoint) {
     float top = toPoint.y + uSightSpan.x;
     float level = length(toPoint.xz);
-    if (uSightPast.y > 0.5 || toHere.y <= top || toHere.y >= 0.0 || level < 0.5)
+    if (uSightPast.y > 0.5 || toHere.y <= top || toHere.y >= 0.0 || level < SIGHT_LEVEL_FROM)
         return 0.0;
     vec2 down = toHere.xz * (top / toHere.y);
     vec2 toAxis = toPoint.xz / level;
@@ -55,9 +55,19 @@ float overhead(vec3 toHere, vec3 toPoint) {
 
 // How far along the line to him a point lies: measured across the ground, as the line spreads up and down him; from
 // overhead, along the line.
+// Looked at from further off than SIGHT_LEVEL_FROM across the ground (the game's SightLine.LevelFrom), it is measured
+// across it.
 float alongTheLine(vec3 toHere, vec3 toPoint, float metres) {
     float across = dot(toPoint.xz, toPoint.xz);
-    return across > 0.25 ? dot(toHere.xz, toPoint.xz) / across : dot(toHere, toPoint) / (metres * metres);
+    return across > SIGHT_LEVEL_FROM * SIGHT_LEVEL_FROM
+        ? dot(toHere.xz, toPoint.xz) / across
+        : dot(toHere, toPoint) / (metres * metres);
+}
+
+// The length of the line to him in the measure alongTheLine takes: across the ground, or along it.
+float acrossTheLine(vec3 toPoint, float metres) {
+    float across = length(toPoint.xz);
+    return across > SIGHT_LEVEL_FROM ? across : metres;
 }
 
 // Whether a point lies before him. A slender thing thins from as deep as his body, level with his middle and a little
@@ -100,8 +110,8 @@ float thinnedNear(vec3 position, bool overAll, float lift) {
         : saturate((radius - off) / (0.45 * radius));
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.
-    // How deep behind his middle it lies is measured as his depth is, across the ground (see alongTheLine).
-    float depth = dot(toPoint.xz, toPoint.xz) > 0.25 ? length(toPoint.xz) : metres;
+    // How deep behind his middle it lies is measured as his depth is, across the ground.
+    float depth = acrossTheLine(toPoint, metres);
     float beside = uSightPast.z > 0.0
         ? saturate((depth * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
             * saturate((uSightPast.z + 0.06 - off / max(along, 1e-3)) / 0.06)
