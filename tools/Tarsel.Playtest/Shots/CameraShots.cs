@@ -654,7 +654,7 @@ internal sealed class CameraShots : IShotSet
         let foot = mass.Plot.Center(mass.Bottom) + size * normal / 2 + side * (Vector3.Dot(size, side) * (along - 0.5f))
         select (foot, normal, mass.Top - mass.Bottom);
 
-    private static bool IsOpen(Vector3 point, float radius) =>
+    internal static bool IsOpen(Vector3 point, float radius) =>
         !Physics.CheckSphere(
             point + Vector3.Up * (radius + 0.1f),
             radius,
