@@ -1,47 +1,149 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Playtest.Shots;
 
 /// <summary>
-/// The hero run up a shop front on an open street and clinging there, his feet over the shop's board, the view then
-/// tilted up at him and down on him: the board and the belt over it should leave all of him to be seen from either.
+/// The hero run up a shop front on an open street, over the shop's board, and up a Chinatown front beside the tall sign
+/// that stands out from it, seen from the game camera and from the pavement below: the board, the belt over it and the
+/// sign should leave all of him to be seen from each.
 /// </summary>
 internal sealed class SignShots : IShotSet
 {
     /// <summary>Over the shop's board: its top stands 4.66 m up.</summary>
     private const float FeetOverTheBoard = 3.9f;
 
+    /// <summary>Under its foot, 3.68 m up, the board before his knees seen from below.</summary>
+    private const float FeetUnderTheBoard = 3.2f;
+
     public string Name => "signs";
 
     public void Take(Studio studio)
     {
-        if (!studio.Wants("over-a-board") || BareShop() is not { } shop)
-            return;
-        foreach (var (name, rings) in new[] { ("over-a-board-tilted-up", -35f), ("over-a-board-tilted-down", 35f) })
+        // Looked for in the studio's first world: the open-street checks need one.
+        var (shop, blades) = (BareShop(), BladeFronts().Take(3).ToList());
+        if (studio.Wants("over-a-board") && shop is { } bare)
+            OverABoard(studio, bare);
+        if (studio.Wants("beside-a-blade"))
+            BesideABlade(studio, blades);
+    }
+
+    private static void OverABoard(Studio studio, Edge shop)
+    {
+        // Run up with the view at its lowest ring, the camera left on the pavement under him; and let go on the wall,
+        // the view then tilted up at him or down on him.
+        foreach (
+            var (name, tilt) in new (string, float?)[]
+            {
+                ("over-a-board-running-up", null),
+                ("over-a-board-tilted-up", -35),
+                ("over-a-board-tilted-down", 35),
+            }
+        )
         {
             if (!studio.Wants(name))
                 continue;
             studio.NewWorld();
             using var game = studio.NewGame();
             game.Run(1);
-            if (ClingOver(game, shop, FeetOverTheBoard))
+            var isUp = RunUp(game, shop, FeetOverTheBoard, ring: tilt is null ? 0 : 0.5f);
+            if (isUp && tilt is { } pitch)
             {
-                game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new((-shop.Outward).Heading, rings);
+                game.Devices.Release(Key.Space);
+                game.Devices.Release(Key.W);
+                game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new((-shop.Outward).Heading, pitch);
                 game.Run(1.5f);
             }
-            studio.Shoot(name);
+            studio.Shoot(isUp ? name : $"{name}-never-up");
+        }
+        if (studio.Wants("over-a-board-from-the-pavement"))
+            FromThePavement(studio, shop);
+    }
+
+    /// <summary>
+    /// Run up a Chinatown front a metre past the tall sign that stands out from its end, and let go 8 m up: the view
+    /// turned along the wall past the sign, and from the pavement beyond it, looking up at him.
+    /// </summary>
+    private static void BesideABlade(Studio studio, IReadOnlyList<Edge> fronts)
+    {
+        foreach (var (n, front) in fronts.Index())
+        {
+            studio.NewWorld();
+            using var game = studio.NewGame();
+            game.Run(1);
+            var isUp = RunUp(
+                game,
+                front with
+                {
+                    From = front.At(1.7f / front.Length),
+                    To = front.At(2.7f / front.Length),
+                },
+                8,
+                ring: 0.5f
+            );
+            game.Devices.Release(Key.Space);
+            game.Devices.Release(Key.W);
+            var view = game.Resolve<ICameraManager>().PlayerCamera;
+            view.AxisRotations = new((front.Along - front.Outward).Heading, 0.2f);
+            game.Run(1.5f);
+            studio.Shoot(isUp ? $"beside-a-blade-{n}" : $"beside-a-blade-{n}-never-up");
+            var body = game.Resolve<IPlayerProvider>().Player!.Body;
+            var eye = (front.From - front.Along * 2 + front.Outward * 4) with { Y = 1.5f };
+            LookFrom(eye, body);
+            studio.Shoot(
+                isUp ? $"beside-a-blade-{n}-from-the-pavement" : $"beside-a-blade-{n}-from-the-pavement-never-up"
+            );
         }
     }
 
     /// <summary>
-    /// Stood a metre out from the middle of the shop, facing it, he runs up it with W and Space held, as a player
-    /// does, and lets go once his feet are this high.
+    /// The game's own camera stood at this eye for the next picture, looking up at his middle: the line it thins round
+    /// is taken from where it stands as the picture is drawn, as the player's camera left below him by a quick run up.
     /// </summary>
-    private static bool ClingOver(HeadlessGame game, Edge shop, float feet)
+    private static void LookFrom(Vector3 eye, IUnitBody body)
+    {
+        var middle = body.Position + Vector3.Up * (body.Height * 0.5f);
+        Camera.Main!.Transform.SetPose(eye, Quaternion.Look(middle - eye));
+    }
+
+    /// <summary>Chinatown fronts on an open street, nearly all of which hang a tall sign 1.1 m from their start.</summary>
+    private static IEnumerable<Edge> BladeFronts() =>
+        CityPlan
+            .Home.Blocks.Where(block => block.District == District.Chinatown)
+            .SelectMany(block => block.Buildings)
+            .Where(building => building.Crown != Crown.Pagoda && building.Masses[0].Bottom <= 0)
+            .Where(building => building.Masses[0].Top > 14)
+            .SelectMany(building => building.Fronts.Select(side => building.Lot.Edge(side)))
+            .Where(front =>
+                front.Length > 10 && CameraShots.IsOpen(front.At(2.2f / front.Length) + front.Outward * 4, 2.5f)
+            );
+
+    /// <summary>
+    /// Run up the front, and seen the moment his feet come under the board from a person's eye on the pavement 2 m out
+    /// from the front, looking up at him.
+    /// </summary>
+    private static void FromThePavement(Studio studio, Edge shop)
+    {
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        game.Run(1);
+        var isUp = RunUp(game, shop, FeetUnderTheBoard, ring: 0);
+        var body = game.Resolve<IPlayerProvider>().Player!.Body;
+        var eye = (body.Position + shop.Outward * 2) with { Y = 1.5f };
+        LookFrom(eye, body);
+        studio.Shoot(isUp ? "over-a-board-from-the-pavement" : "over-a-board-from-the-pavement-never-up");
+    }
+
+    /// <summary>
+    /// Stood a metre out from the middle of the shop, facing it, he runs up it with W and Space held, as a player
+    /// does, until his feet are this high.
+    /// </summary>
+    private static bool RunUp(HeadlessGame game, Edge shop, float feet, float ring)
     {
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
@@ -50,14 +152,11 @@ internal sealed class SignShots : IShotSet
             Quaternion.Yaw((-shop.Outward).Heading)
         );
         hero.Body.Velocity = Vector3.Zero;
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new((-shop.Outward).Heading, 0.5f);
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new((-shop.Outward).Heading, ring);
         game.Step(3);
         game.Devices.Press(Key.W);
         game.Devices.Press(Key.Space);
-        var isUp = game.TryRunUntil(() => hero.State.IsWallRunning && hero.Body.Position.Y >= feet, 3);
-        game.Devices.Release(Key.Space);
-        game.Devices.Release(Key.W);
-        return isUp;
+        return game.TryRunUntil(() => hero.State.IsWallRunning && hero.Body.Position.Y >= feet, 3);
     }
 
     /// <summary>A shop with no awning, its board plain on the front, on a street open for 6 m out from it.</summary>
