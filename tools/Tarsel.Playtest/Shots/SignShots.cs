@@ -1,7 +1,10 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Objects;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Bodies;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
@@ -31,6 +34,57 @@ internal sealed class SignShots : IShotSet
             OverABoard(studio, bare);
         if (studio.Wants("beside-a-blade"))
             BesideABlade(studio, blades);
+        if (studio.Wants("behind-a-fire-escape"))
+            BehindAFireEscape(studio);
+    }
+
+    /// <summary>
+    /// Run up a brick front behind its fire escape, found by its iron as the city draws it, to a landing 12 to 18 m up: the
+    /// view from behind him and above, as on a swing past it, with the landings' rails across the line to him.
+    /// </summary>
+    private static void BehindAFireEscape(Studio studio)
+    {
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        game.Run(1);
+        // What is only looked at is built as the world is first drawn.
+        studio.Photographer.Take().Dispose();
+        // The iron that the city paints its fire escapes in.
+        PackedColor iron = Color.Hex(0x3A4E66);
+        var rails = Scenes
+            .FindAll<MeshRenderer>()
+            .Where(renderer => renderer.Object.Name == "Fittings")
+            .SelectMany(renderer => renderer.Mesh.Vertices.ToArray())
+            .Where(vertex => vertex.Color == iron && vertex.Position.Y is > 12 and < 18)
+            .Select(vertex => vertex.Position)
+            .ToList();
+        // The middle of a landing's rail: the mean of its iron within a few metres, at its height.
+        var middles = rails.Select(point =>
+            rails.Where(other => MathF.Abs(other.Y - point.Y) < 0.2f && Vector3.Distance(other, point) < 4) is var near
+                ? near.Aggregate(Vector3.Zero, (sum, other) => sum + other) / near.Count()
+                : point
+        );
+        foreach (var rail in middles)
+        foreach (var normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right })
+        {
+            if (
+                !Physics.Raycast(rail, -normal, out var wall, 1.2f, GameMasks.Solid, Triggers.Ignore)
+                || Vector3.Dot(wall.Normal, normal) < 0.95f
+            )
+                continue;
+            var foot = wall.Point with { Y = 0 };
+            if (!CameraShots.IsOpen(foot + normal * 4, 2.5f))
+                continue;
+            // A metre of front facing out along the normal, his middle at the wall below the rail.
+            var along = new Vector3(-normal.Z, 0, normal.X) * 0.5f;
+            var isUp = RunUp(game, new Edge(foot - along, foot + along), rail.Y - 1.6f, ring: 0.8f);
+            game.Devices.Release(Key.Space);
+            game.Devices.Release(Key.W);
+            game.Run(0.6f);
+            studio.Shoot(isUp ? "behind-a-fire-escape" : "behind-a-fire-escape-never-up");
+            return;
+        }
+        studio.Shoot("behind-a-fire-escape-none-found");
     }
 
     private static void OverABoard(Studio studio, Edge shop)
