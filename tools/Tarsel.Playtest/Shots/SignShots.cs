@@ -121,7 +121,7 @@ internal sealed class SignShots : IShotSet
 
     /// <summary>
     /// Run up a Chinatown front a metre past the tall sign that stands out from its end, and let go 8 m up: the view
-    /// turned along the wall past the sign, and from the pavement beyond it, looking up at him.
+    /// turned along the wall past the sign, from the pavement beyond it, and from close under him on its far side.
     /// </summary>
     private static void BesideABlade(Studio studio, IReadOnlyList<Edge> fronts)
     {
@@ -152,6 +152,9 @@ internal sealed class SignShots : IShotSet
             studio.Shoot(
                 isUp ? $"beside-a-blade-{n}-from-the-pavement" : $"beside-a-blade-{n}-from-the-pavement-never-up"
             );
+            // Close under him along the wall, on the sign's far side, as the camera is drawn in by the front.
+            LookFrom(body.Position - front.Along * 2 + front.Outward * 1.2f - Vector3.Up * 2, body);
+            studio.Shoot(isUp ? $"beside-a-blade-{n}-from-under-it" : $"beside-a-blade-{n}-from-under-it-never-up");
         }
     }
 
