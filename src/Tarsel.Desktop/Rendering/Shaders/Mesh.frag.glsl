@@ -53,10 +53,8 @@ float overhead(vec3 toHere, vec3 toPoint) {
     return saturate((level + uSightPast.x - along) / 0.1) * saturate((core + 0.1 - across) / 0.1);
 }
 
-// How far along the line to him a point lies: measured across the ground, as the line spreads up and down him; from
-// overhead, along the line.
-// Looked at from further off than SIGHT_LEVEL_FROM across the ground (the game's SightLine.LevelFrom), it is measured
-// across it.
+// How far along the line to him a point lies: measured across the ground, as the line spreads up and down him, from
+// further off than SIGHT_LEVEL_FROM across it (the game's SightLine.LevelFrom); from overhead, along the line.
 float alongTheLine(vec3 toHere, vec3 toPoint, float metres) {
     float across = dot(toPoint.xz, toPoint.xz);
     return across > SIGHT_LEVEL_FROM * SIGHT_LEVEL_FROM
