@@ -273,7 +273,7 @@ public readonly record struct SightLine(
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
         var along = Along(toHere, toPoint, metres);
         var off = OffTheLine(toHere, toPoint, along);
-        var before = along < 0 ? 0 : Scalar.Clamp01((metres * (1 - along) + Behind - 0.05f) / 0.15f);
+        var before = along < 0 ? 0 : Scalar.Clamp01((Across(toPoint, metres) * (1 - along) + Behind - 0.05f) / 0.15f);
         var round = Scalar.Clamp01((FigureCore + FigureFadeEdge - off / MathF.Max(along, 1e-3f)) / FigureFadeEdge);
         return FigureFade * before * round * Above(position, eye, toHere, along, FigureBand);
     }
@@ -389,7 +389,10 @@ public readonly record struct SightLine(
         var metres = MathF.Max(toPoint.Length(), 1e-3f);
         var along = Along(toHere, toPoint, metres);
         var off = OffTheLine(toHere, toPoint, along);
-        var ahead = metres * (1 - along) + (isSlender ? Beside : 0);
+        // How far before his middle it lies, measured as along is: along the line, looked up at steeply, a post 0.1 m
+        // behind his middle lay past all of him and kept a third of its face over the arm it covered.
+        var depth = Across(toPoint, metres);
+        var ahead = depth * (1 - along) + (isSlender ? Beside : 0);
         var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand, footLift);
         // The ring is narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply,
@@ -404,7 +407,7 @@ public readonly record struct SightLine(
         // lay three times as deep, past all of him, and hid his legs whole.
         var beside =
             standsOut && along >= 0
-                ? Scalar.Clamp01((Across(toPoint, metres) * (1 - along) + Beside - 0.05f) / 0.15f)
+                ? Scalar.Clamp01((depth * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;

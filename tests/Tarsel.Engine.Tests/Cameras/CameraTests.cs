@@ -752,16 +752,21 @@ public sealed class CameraTests : WorldFixture
     /// <summary>
     /// A hero clinging to a wall at z = 0, his middle 0.4 m out and his figure reaching back to the wall: a shop's board
     /// 0.12 m out from it, before his knee on the line from the eye, thins over him as much looked up at steeply from
-    /// the pavement below as from across the street. Measured along the line, the steep one lay past all of him, and
-    /// the board hid his legs whole.
+    /// the pavement below as from across the street, and so does all of a post 0.1 m behind his middle, on the line to
+    /// it, within the depth of his body. Measured along the line, the steep one lay past all of him: the board hid his
+    /// legs whole, and the post kept a third of its face over the arm it covered.
     /// </summary>
     [Theory]
-    [InlineData("from the pavement below", 1.5f, 2)]
-    [InlineData("from across the street", 4, 12)]
-    public void A_board_on_the_wall_he_clings_to_thins_over_him_however_steeply_looked_up_at(
+    [InlineData("a board, from the pavement below", 1.5f, 2, false, 0.47f)]
+    [InlineData("a board, from across the street", 4, 12, false, 0.47f)]
+    [InlineData("a post, from the pavement below", 1.5f, 2, true, 1)]
+    [InlineData("a post, from across the street", 4, 12, true, 1)]
+    public void What_stands_by_the_wall_he_clings_to_thins_over_him_however_steeply_looked_up_at(
         string place,
         float eyeHeight,
-        float eyeOut
+        float eyeOut,
+        bool isPost,
+        float share
     )
     {
         var sight = new SightLine(
@@ -772,12 +777,13 @@ public sealed class CameraTests : WorldFixture
             Below: 0.8f,
             Beside: 0.4f
         );
-        var (eye, knee) = (new Vector3(0, eyeHeight, eyeOut), new Vector3(0, 4.5f, 0.05f));
-        var board = eye + (knee - eye) * ((eyeOut - 0.12f) / (eyeOut - knee.Z));
+        var eye = new Vector3(0, eyeHeight, eyeOut);
+        var (aim, depth) = isPost ? (sight.Point, 0.3f) : (new Vector3(0, 4.5f, 0.05f), 0.12f);
+        var here = eye + (aim - eye) * ((eyeOut - depth) / (eyeOut - aim.Z));
 
-        var thinned = sight.Thinning(board, eye, standsOut: true);
+        var thinned = sight.Thinning(here, eye, isSlender: isPost, standsOut: !isPost);
 
-        Assert.True(MathF.Abs(thinned - 0.47f) < 0.05f, $"{place}: {thinned:0.00} left out");
+        Assert.True(MathF.Abs(thinned - share) < 0.05f, $"{place}: {thinned:0.00} left out");
     }
 
     /// <summary>

@@ -68,10 +68,10 @@ float acrossTheLine(vec3 toPoint, float metres) {
     return across > SIGHT_LEVEL_FROM ? across : metres;
 }
 
-// Whether a point lies before him. A slender thing thins from as deep as his body, level with his middle and a little
-// past it.
-float beforeHim(float along, float metres, bool overAll) {
-    float ahead = metres * (1.0 - along) + uSightNear.y;
+// Whether a point lies before him, how far before his middle measured as along is (acrossTheLine's depth). A slender
+// thing thins from as deep as his body, level with his middle and a little past it.
+float beforeHim(float along, float depth, bool overAll) {
+    float ahead = depth * (1.0 - along) + uSightNear.y;
     return (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
 }
 
@@ -89,12 +89,13 @@ float thinnedNear(vec3 position, bool overAll, float lift) {
     vec3 toHere = position - uEye;
     float metres = max(length(toPoint), 1e-3);
     float along = alongTheLine(toHere, toPoint, metres);
+    float depth = acrossTheLine(toPoint, metres);
     // The line runs to the height on him that this pixel lies in front of, within his span.
     float rise = toHere.y / max(along, 1e-3) - toPoint.y;
     vec3 line = toPoint + vec3(0.0, clamp(rise, -uSightSpan.w, uSightSpan.x), 0.0);
     // Past him, measured as the picture shows it: as far off his figure as it lies in the picture.
     float off = length(toHere - line * along) / (overAll ? max(along, 1.0) : 1.0);
-    float before = beforeHim(along, metres, overAll);
+    float before = beforeHim(along, depth, overAll);
     // Drawn over everything, past him it is seen over him from his soles up.
     float above = overAll
         ? step(uSightSpan.y, uEye.y + toHere.y / max(along, 1.0))
@@ -109,7 +110,6 @@ float thinnedNear(vec3 position, bool overAll, float lift) {
     // Level with him, a sign or a balcony beside him covers a hand or a foot reaching past it, but no wider than his
     // figure: a ring there would open the wall he clings to round him.
     // How deep behind his middle it lies is measured as his depth is, across the ground.
-    float depth = acrossTheLine(toPoint, metres);
     float beside = uSightPast.z > 0.0
         ? saturate((depth * (1.0 - along) + uSightPast.w - 0.05) / 0.15) * step(0.0, along)
             * saturate((uSightPast.z + 0.06 - off / max(along, 1e-3)) / 0.06)
@@ -152,7 +152,7 @@ void clearSight(vec3 position, vec3 origin) {
     vec3 toHere = position - uEye;
     bool overAll = uSightSpan.z < -0.5;
     float metres = max(length(toPoint), 1e-3);
-    float before = beforeHim(alongTheLine(toHere, toPoint, metres), metres, overAll);
+    float before = beforeHim(alongTheLine(toHere, toPoint, metres), acrossTheLine(toPoint, metres), overAll);
     float lift = footLift(origin);
     float near = max(thinnedNear(position, overAll, lift), thinnedNear(nearestAcross(position, origin), overAll, lift));
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
