@@ -30,8 +30,13 @@ internal sealed class SignShots : IShotSet
     {
         // Looked for in the studio's first world: the open-street checks need one.
         var (shop, blades) = (BareShop(), BladeFronts().Take(3).ToList());
-        if (studio.Wants("over-a-board") && shop is { } bare)
-            OverABoard(studio, bare);
+        if (studio.Wants("over-a-board"))
+        {
+            if (shop is { } bare)
+                OverABoard(studio, bare);
+            else
+                NoneFound(studio, "over-a-board-none-found");
+        }
         if (studio.Wants("beside-a-blade"))
             BesideABlade(studio, blades);
         if (studio.Wants("behind-a-fire-escape"))
@@ -85,6 +90,15 @@ internal sealed class SignShots : IShotSet
             return;
         }
         studio.Shoot("behind-a-fire-escape-none-found");
+    }
+
+    /// <summary>The game as it starts, under a name that says the city held no place for the shots asked for.</summary>
+    private static void NoneFound(Studio studio, string name)
+    {
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        game.Run(1);
+        studio.Shoot(name);
     }
 
     private static void OverABoard(Studio studio, Edge shop)
