@@ -53,8 +53,11 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
         var bay = 8 + building.Seed % 61 * 4 + tier * 12;
         foreach (var wall in Edge.Around(mass.Outline(0)))
         {
-            var bottom = MathF.Max(firstFloor, tier == 0 ? HiddenHeight(wall) : 0);
+            var hidden = tier == 0 ? HiddenHeight(wall) : 0;
+            var bottom = MathF.Max(firstFloor, hidden);
             var bays = pattern.BaysIn(wall.Length);
+            if (hidden > 0)
+                PartyWall(wall, MathF.Min(hidden, mass.Top), cladding);
             if (bottom < mass.Top)
                 mesh.Wall(
                     wall.Moved(Vector3.UnitY * bottom),
@@ -65,6 +68,16 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
             bay += bays;
         }
     }
+
+    /// <summary>
+    /// The wall against the next building, up as far as that covers it. Only a camera kept back inside the next one
+    /// sees it, as the side of the picture runs on past that one's end: without it, the pale sky under the building
+    /// showed there over half the picture, its banners and awnings hanging in the air.
+    /// </summary>
+    private void PartyWall(Edge wall, float height, Cladding cladding) =>
+        canvas[Coat.PartyWalls]
+            .Paint(cladding.Wall, new(wall.From.X, wall.From.Z, wall.To.X, wall.To.Z))
+            .Wall(wall, height, Vector2.Zero, Vector2.Zero);
 
     /// <summary>How much of a wall the neighbours cover from end to end.</summary>
     private float HiddenHeight(Edge wall) =>

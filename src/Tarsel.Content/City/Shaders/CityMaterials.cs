@@ -23,6 +23,7 @@ internal static class CityMaterials
     // Each with the most gloss its file gives, which spares the matt ones the reflections.
     public static readonly Material Masonry = Load("Masonry", mostGloss: 0.25f);
     public static readonly Material Glazing = Load("Glazing", mostGloss: 0.4f);
+    public static readonly Material PartyWall = Load("PartyWall", mostGloss: 0);
     public static readonly Material Shopfront = Load("Shopfront", mostGloss: 0.2f);
     public static readonly Material Road = Load("Road", mostGloss: 0.05f);
     public static readonly Material Paving = Load("Paving", mostGloss: 0);
