@@ -31,7 +31,14 @@ public sealed class FrontCornerPictureTests
         game.Run(1);
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = game.Resolve<ICameraManager>().PlayerCamera;
-        Vector3[] corners = [new(70.25f, 0, -570.75f), new(174.85f, 0, -152.15f), new(279.04f, 0, 40.15f)];
+        // Three inside corners, and the middle of the first one's long front, where the picture runs along it.
+        Vector3[] corners =
+        [
+            new(70.25f, 0, -570.75f),
+            new(174.85f, 0, -152.15f),
+            new(279.04f, 0, 40.15f),
+            new(50, 0, -570.75f),
+        ];
         List<string> faults = [];
         foreach (var feet in corners)
             for (var turn = 0; turn < 360; turn += 45)

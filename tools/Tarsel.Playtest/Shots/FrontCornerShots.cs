@@ -8,7 +8,7 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// The hero a step off a front near the corner of its building, the view turned out from the front and on round
 /// along it: the picture should show the street wherever the walls stand the camera, and never the inside of the
-/// building behind him.
+/// building behind him, nor the pale sky under the next building of the row.
 /// </summary>
 internal sealed class FrontCornerShots : IShotSet
 {
@@ -20,8 +20,15 @@ internal sealed class FrontCornerShots : IShotSet
         using var game = studio.NewGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = game.Resolve<ICameraManager>().PlayerCamera;
-        // Three inner corners where a front meets a wall across it, a short step out from both.
-        Vector3[] spots = [new(70.25f, 0, -570.75f), new(174.85f, 0, -152.15f), new(279.04f, 0, 40.15f)];
+        // Three inner corners where a front meets a wall across it, a short step out from both, and the middle of the
+        // first corner's long front.
+        Vector3[] spots =
+        [
+            new(70.25f, 0, -570.75f),
+            new(174.85f, 0, -152.15f),
+            new(279.04f, 0, 40.15f),
+            new(50, 0, -570.75f),
+        ];
         var n = 0;
         foreach (var feet in spots)
         {
