@@ -39,15 +39,14 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
         var firstFloor = tier == 0 ? Building.ShopHeight : mass.Bottom;
         var floors = MathF.Round((mass.Top - Building.AtticHeight - firstFloor) / Building.FloorHeight);
         var mesh = canvas[cladding.IsGlass ? Coat.Glazing : Coat.Masonry];
-        mesh.Paint(
-            cladding.Wall.WithAlpha(floors / 255),
-            new(
-                CityMaterials.Pack(cladding.Trim),
-                CityMaterials.Pack(cladding.Glass),
-                CityMaterials.Pack(cladding.Accent),
-                pattern.Bits
-            )
+        var paint = cladding.Wall.WithAlpha(floors / 255);
+        var look = new Vector4(
+            CityMaterials.Pack(cladding.Trim),
+            CityMaterials.Pack(cladding.Glass),
+            CityMaterials.Pack(cladding.Accent),
+            pattern.Bits
         );
+        mesh.Paint(paint, look);
 
         // Bays count on from a start of the building's own, so that no two walls light the same windows.
         var bay = 8 + building.Seed % 61 * 4 + tier * 12;
@@ -57,7 +56,9 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
             var bottom = MathF.Max(firstFloor, hidden);
             var bays = pattern.BaysIn(wall.Length);
             if (hidden > 0)
-                PartyWall(wall, MathF.Min(hidden, mass.Top), cladding);
+                canvas[cladding.IsGlass ? Coat.GlassPartyWalls : Coat.PartyWalls]
+                    .Paint(paint, look with { W = look.W + bays * PartyWallBays })
+                    .Wall(wall, MathF.Min(hidden, mass.Top), Ends(wall), Ends(wall));
             if (bottom < mass.Top)
                 mesh.Wall(
                     wall.Moved(Vector3.UnitY * bottom),
@@ -70,14 +71,16 @@ internal sealed class BuildingMesher(Canvas canvas, Block block, Building buildi
     }
 
     /// <summary>
-    /// The wall against the next building, up as far as that covers it. Only a camera kept back inside the next one
-    /// sees it, as the side of the picture runs on past that one's end: without it, the pale sky under the building
-    /// showed there over half the picture, its banners and awnings hanging in the air.
+    /// What a wall against the next building counts its bays across it in, over the window pattern's bits (see
+    /// PartyWall.glsl). That wall is drawn from the ground up as far as the next one covers it, in the look of the wall
+    /// above it. Only a camera kept back inside the next one sees it, as the side of the picture runs on past that
+    /// one's end: without it, the pale sky under the building showed there over half the picture, its banners and
+    /// awnings hanging in the air.
     /// </summary>
-    private void PartyWall(Edge wall, float height, Cladding cladding) =>
-        canvas[Coat.PartyWalls]
-            .Paint(cladding.Wall, new(wall.From.X, wall.From.Z, wall.To.X, wall.To.Z))
-            .Wall(wall, height, Vector2.Zero, Vector2.Zero);
+    private const float PartyWallBays = 1 << 18;
+
+    /// <summary>Where a wall's ends lie along it, as far along its own way from the origin.</summary>
+    private static Vector2 Ends(Edge wall) => new(Vector3.Dot(wall.From, wall.Along), Vector3.Dot(wall.To, wall.Along));
 
     /// <summary>How much of a wall the neighbours cover from end to end.</summary>
     private float HiddenHeight(Edge wall) =>

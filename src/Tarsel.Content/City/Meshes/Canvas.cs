@@ -26,7 +26,13 @@ internal sealed record Coat(
     public static readonly Coat Glazing = new(nameof(Glazing), CityMaterials.Glazing, true, IsUpright: true);
 
     /// <summary>Walls against the next building, seen only from inside it, and near: none casts a shadow out.</summary>
-    public static readonly Coat PartyWalls = new(nameof(PartyWalls), CityMaterials.PartyWall, false, 60);
+    public static readonly Coat PartyWalls = new(nameof(PartyWalls), CityMaterials.MasonryPartyWall, false, 60);
+    public static readonly Coat GlassPartyWalls = new(
+        nameof(GlassPartyWalls),
+        CityMaterials.GlazingPartyWall,
+        false,
+        60
+    );
     public static readonly Coat Shops = new(nameof(Shops), CityMaterials.Shopfront, true, 500, IsUpright: true);
     public static readonly Coat Roofs = new(nameof(Roofs), CityMaterials.Roof, true);
     public static readonly Coat Skyline = new(nameof(Skyline), CityMaterials.Roofwork, true);

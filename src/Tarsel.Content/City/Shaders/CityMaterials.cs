@@ -23,7 +23,10 @@ internal static class CityMaterials
     // Each with the most gloss its file gives, which spares the matt ones the reflections.
     public static readonly Material Masonry = Load("Masonry", mostGloss: 0.25f);
     public static readonly Material Glazing = Load("Glazing", mostGloss: 0.4f);
-    public static readonly Material PartyWall = Load("PartyWall", mostGloss: 0);
+
+    /// <summary>A wall against the next building, in the look of its building's walls (see PartyWall.glsl).</summary>
+    public static readonly Material MasonryPartyWall = PartyWallLike("Masonry", mostGloss: 0.25f);
+    public static readonly Material GlazingPartyWall = PartyWallLike("Glazing", mostGloss: 0.4f);
     public static readonly Material Shopfront = Load("Shopfront", mostGloss: 0.2f);
     public static readonly Material Road = Load("Road", mostGloss: 0.05f);
     public static readonly Material Paving = Load("Paving", mostGloss: 0);
@@ -54,12 +57,20 @@ internal static class CityMaterials
     }
 
     private static Material Load(string name, float mostGloss, bool glossFromData = false) =>
+        Compose(name, ShaderFiles.Read(typeof(CityMaterials), name + ".glsl"), mostGloss, glossFromData);
+
+    private static Material PartyWallLike(string look, float mostGloss) =>
+        Compose(
+            "PartyWall" + look,
+            ShaderFiles.Read(typeof(CityMaterials), look + ".glsl").Replace("void surface(", "void wallSurface(")
+                + ShaderFiles.Read(typeof(CityMaterials), "PartyWall.glsl"),
+            mostGloss,
+            glossFromData: false
+        );
+
+    private static Material Compose(string name, string source, float mostGloss, bool glossFromData) =>
         new()
         {
-            Surface = new(name, Prelude + ShaderFiles.Read(typeof(CityMaterials), name + ".glsl"))
-            {
-                MostGloss = mostGloss,
-                TakesGlossFromData = glossFromData,
-            },
+            Surface = new(name, Prelude + source) { MostGloss = mostGloss, TakesGlossFromData = glossFromData },
         };
 }
