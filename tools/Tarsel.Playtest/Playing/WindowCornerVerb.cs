@@ -1,7 +1,5 @@
 using System.CommandLine;
-using Tarsel.Content.Headless.Bots;
-using Tarsel.Game.Units.Player.Cameras;
-using Tarsel.Playtest.Shots;
+using Tarsel.Content.Headless;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -21,21 +19,15 @@ internal sealed class WindowCornerVerb : IVerb
 
     private static bool Turn(WindowShotsRun run)
     {
-        var pilot = new Pilot(run.Game);
-        var view = run.Game.Resolve<ICameraManager>().PlayerCamera;
         var count = 0;
-        foreach (var (n, feet) in FrontCornerShots.Spots.Index())
-        {
-            pilot.Hero.Transform.SetPose(feet + Vector3.UnitY * 0.05f, Quaternion.Identity);
-            pilot.Hero.Body.Velocity = Vector3.Zero;
-            for (var turn = 0; turn < 360; turn += 45)
+        FrontCorners.TurnRound(
+            run.Game,
+            (place, turn) =>
             {
-                view.AxisRotations = new(turn, 0.5f);
-                run.Game.Run(0.8f);
-                run.Keep($"corner-{n}-{turn}");
+                run.Keep($"corner-{place}-{turn}");
                 count++;
             }
-        }
+        );
         return run.Taken.Count == count;
     }
 }
