@@ -81,11 +81,7 @@ public sealed class FrontCornerPictureTests
                 )
                 .ToList();
             Assert.NotEmpty(partyWalls);
-            foreach (var wall in partyWalls)
-                wall.Enabled = false;
-            using var without = photographer.Take(camera, withUi: false);
-            foreach (var wall in partyWalls)
-                wall.Enabled = true;
+            using var without = TakeWithout(partyWalls);
             var (covered, all) = (0, 0);
             for (var y = picture.Height * 5 / 9; y < picture.Height; y += 4)
             for (var x = 0; x < picture.Width; x += 4)
@@ -103,11 +99,7 @@ public sealed class FrontCornerPictureTests
         {
             if (box is not { } rect)
                 return 0;
-            foreach (var skin in skins)
-                skin.Enabled = false;
-            using var without = photographer.Take(camera, withUi: false);
-            foreach (var skin in skins)
-                skin.Enabled = true;
+            using var without = TakeWithout(skins);
             var (mine, all) = (0, 0);
             var (top, bottom) = ((int)Math.Max(rect.Min.Y, 0), (int)Math.Min(rect.Max.Y, picture.Height - 1));
             var (left, right) = ((int)Math.Max(rect.Min.X, 0), (int)Math.Min(rect.Max.X, picture.Width - 1));
@@ -119,6 +111,21 @@ public sealed class FrontCornerPictureTests
                     mine++;
             }
             return all == 0 ? 0 : mine / (float)all;
+        }
+
+        SKBitmap TakeWithout(IEnumerable<Component> left)
+        {
+            foreach (var drawn in left)
+                drawn.Enabled = false;
+            try
+            {
+                return photographer.Take(camera, withUi: false);
+            }
+            finally
+            {
+                foreach (var drawn in left)
+                    drawn.Enabled = true;
+            }
         }
     }
 
