@@ -283,12 +283,33 @@ public sealed class HeroBoxTests
 
     /// <summary>
     /// Back in play, the new hero tells the player that he came out of the box, that he has joined, and where his card
-    /// is: nothing else says what the box held.
+    /// is, once the box's words over his head have named him: said with them, his line lay across them and both were
+    /// half read. The words ride with the head, into the radio's band whenever the camera looks up at him.
     /// </summary>
     private static void AssertHeSaysHeHasJoined(TestGame game, bool fromTheBox = true)
     {
-        game.Run(1);
         var radio = Scenes.Find<DialoguePopupView>()!;
+        var box = Scenes.Find<LootBoxPopupView>()!;
+        string? together = null;
+        Assert.True(
+            game.TryRunUntil(
+                () =>
+                {
+                    var isSaid =
+                        radio.MessagePanel.Object.IsActiveInHierarchy
+                        && radio.MessageLabel.Text.Contains("on your squad now");
+                    if (isSaid && box.Held.Object.IsActiveInHierarchy)
+                        together ??=
+                            $"the radio's line at {RectNode.Of(radio.MessagePanel.Object).ScreenRect} with the "
+                            + $"box's words at {RectNode.Of(box.HeldLabel.Object).ScreenRect}";
+                    return isSaid;
+                },
+                8
+            ),
+            "The new hero never said that he had joined."
+        );
+        Assert.True(together is null, together);
+        game.Run(1);
         Assert.True(radio.MessagePanel.Object.IsActiveInHierarchy);
         Assert.Matches(
             "^<color=#[0-9A-Fa-f]+>Dadadazuv</color>: "

@@ -357,6 +357,7 @@ public sealed class DialoguePopupViewMediator(
     public const float JoinedSeconds = 6;
 
     private DialoguePopupViewModel _popup = null!;
+    private LootBoxPopupViewModel _box = null!;
     private CinematicFadePopupModel? _fade;
     private Localization? _texts;
 
@@ -377,6 +378,7 @@ public sealed class DialoguePopupViewMediator(
     public void Initialize()
     {
         _popup = windows.GetPopup<DialoguePopupViewModel>();
+        _box = windows.GetPopup<LootBoxPopupViewModel>();
         _popup.TryShow.AddListener(_popup.Show.Execute);
         signals.Subscribe<WalkieTalkieMessageSignal>(OnMessage);
         signals.Subscribe<WalkieTalkieLineOverSignal>(OnLineOver);
@@ -450,6 +452,8 @@ public sealed class DialoguePopupViewMediator(
     /// taken him in he says so, after the frame in which the squad hears of him. The hero of a new game has nobody to
     /// tell. He waits for play to be in front: a box is paid for with a break, and the side jobs' card or a new
     /// level's card may come up as it ends; said under them, his word ran out unseen and his card simply appeared.
+    /// Out of a box, he waits too for the box's words over the head to be said: they name him first, and his line,
+    /// shown with them, lay across them at the top of the picture, each half read.
     /// </summary>
     private void OnHeroObtained(CharacterObtainedSignal obtained) => SayJoined(obtained.CharacterId).Forget();
 
@@ -466,7 +470,9 @@ public sealed class DialoguePopupViewMediator(
         while (true)
         {
             // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
-            await Frames.Until(() => _held is null && Time.UnscaledNow >= _quietAt && IsPlayInFront);
+            await Frames.Until(() =>
+                _held is null && Time.UnscaledNow >= _quietAt && IsPlayInFront && !_box.IsSayingHeld.Value
+            );
             OnMessage(joined);
             if (_held is not null)
                 return;
