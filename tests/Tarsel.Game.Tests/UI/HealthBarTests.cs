@@ -274,19 +274,28 @@ public sealed class HealthBarTests
 
     /// <summary>
     /// The HUD's panels stand over the picture: a foe whose bar came under the hero's panel had it drawn over the
-    /// panel's own health, and a squad card's. Under a panel it is hidden at once; out from under it, it shows again.
+    /// panel's own health, and a squad card's; with the camera close, the hero's own bar over his head stood across the
+    /// cash counter. Under a panel a bar is hidden at once; out from under it, it shows again.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void A_foes_bar_under_the_heros_panel_is_hidden_by_it_and_shows_again_out_from_under_it()
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void A_bar_under_the_heros_panel_or_the_cash_is_hidden_by_it_and_shows_again_out_from_under_it(
+        bool herosOwn,
+        bool underCash
+    )
     {
         using var game = new TestGame();
         var fight = game.StartFight(new FightSetup { Distance = 6, EnableAI = false }, Thug.Preset());
-        var bar = BarOf(fight.Enemy);
+        var bar = BarOf(herosOwn ? fight.Hero : fight.Enemy);
         var group = bar.Object.Get<AlphaGroup>()!;
         game.Run(1);
         Assert.Equal(1, group.Alpha);
-        var panel = Shown<PlayerHealthBarView>().Single().Health.Node.ScreenRect;
+        var panel = underCash
+            ? Scenes.Find<BattleScreenView>()!.CashView.Node.ScreenRect
+            : Shown<PlayerHealthBarView>().Single().Health.Node.ScreenRect;
         var camera = Engine.Drawing.Camera.Main!;
         camera.Object.Require<CameraDirector>().Enabled = false;
 

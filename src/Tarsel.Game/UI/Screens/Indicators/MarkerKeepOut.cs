@@ -12,9 +12,9 @@ public sealed class MarkerKeepOut : UiComponent
     public bool HoldsNamesBelow { get; init; }
 
     /// <summary>
-    /// A panel whose own health a foe's bar must not be drawn over, as the hero's and the squad's cards: a bar that
-    /// comes under it is hidden. Other parts only keep markers out: a foe's bar under a lesson's card or the buttons
-    /// is the foe in the fight, and stays.
+    /// A panel whose own health or count a bar must not be drawn over, as the hero's and the squad's cards and the
+    /// cash counter's row: a bar that comes under it, the hero's own or a foe's, is hidden. Other parts only keep
+    /// markers out: a foe's bar under a lesson's card or the skill buttons is the foe in the fight, and stays.
     /// </summary>
     public bool HidesBarsUnder { get; init; }
 
