@@ -35,6 +35,12 @@ internal static class HeroLayouts
 
     private const float HeroTreeRaise = 12;
     private const float SkillSize = 112;
+
+    /// <summary>
+    /// A hero's skill in his tree, smaller than a gadget's for the tree's lower tiers: at 112 each name stood a hair's
+    /// breadth over the rim of the skill below it ("Rush hour" on Overtime's), and read as written on it.
+    /// </summary>
+    private const float HeroSkillSize = 96;
     private const float HeroHeight = 112;
 
     private static readonly BoxSprite Frame = Plate.Rounded with
@@ -606,7 +612,7 @@ internal static class HeroLayouts
                 Anchors = HeroTrees,
                 TierHeight = HeroTreeTierHeight,
                 LinkWidth = 10,
-                CreateSkill = Skill,
+                CreateSkill = area => Skill(area, HeroSkillSize),
                 CreateLink = parent => parent.Panel(Plate.Pill, Hue.Slate).At(Align.Center),
                 DetailsView = details,
                 SkillsBackGround = backGround,
@@ -626,10 +632,12 @@ internal static class HeroLayouts
     }
 
     /// <summary>A skill's place: its icon on a disc whose rim says whether it is locked, for sale or owned.</summary>
-    internal static SkillView Skill(RectNode area)
+    internal static SkillView Skill(RectNode area) => Skill(area, SkillSize);
+
+    private static SkillView Skill(RectNode area, float size)
     {
         var button = area.Pressable(Round with { Fill = Hue.Ink }, out var face)
-            .Sized(SkillSize, SkillSize)
+            .Sized(size, size)
             .At(Align.Center)
             .Taught(TutorialTargetObjectTag.SkillSlot);
         var locked = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Slate, StrokeWidth = 6 }).Fill();
@@ -641,7 +649,7 @@ internal static class HeroLayouts
         var levelUp = face.Panel(Round, Hue.Teal.WithAlpha(0.8f)).Fill();
         levelUp.FillMode = FillMode.FromBottom;
         levelUp.FillAmount = 0;
-        var icon = face.Icon(null, SkillSize - 36);
+        var icon = face.Icon(null, size - 36);
         var selected = face.Panel(Round with { Fill = Color.Clear, Stroke = Hue.Paper, StrokeWidth = 4 })
             .Fill(new Insets(-10, -10))
             .Hidden();
@@ -652,7 +660,7 @@ internal static class HeroLayouts
         marker.Panel(Round, Hue.Lime).Fill();
         marker.Icon(Glyph.Plus, 24, Hue.Ink);
         var name = face.Term(null, Font.Strong with { Size = 18 }, Hue.Paper)
-            .AtMost(SkillSize + 60)
+            .AtMost(size + 60)
             .At(Align.Bottom, 0, -30);
         return button.Object.Add(
             new SkillView

@@ -4,8 +4,10 @@ using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Entities.Heroes;
+using Tarsel.Common.Metagame.Services.Grants;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Common.Metagame.Services.Wallet;
+using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -383,6 +385,51 @@ public sealed class HeroScreenTests
             && inner.Min.Y >= outer.Min.Y
             && inner.Max.X <= outer.Max.X
             && inner.Max.Y <= outer.Max.Y;
+    }
+
+    /// <summary>
+    /// Skeener's crown stood right over his Overtime, a tier's height above it, and "Rush hour" lay on Overtime's rim:
+    /// in every hero's tree each skill's name lies clear of every other skill and of the other names.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void In_every_heros_tree_each_skills_name_lies_clear_of_the_other_skills_and_names()
+    {
+        // Screen pixels kept between a name and what stands next to it: nearer, it reads as written on the rim.
+        const float Clearance = 6;
+        using var game = new TestGame();
+        var storage = game.Resolve<IGameStateStorage>();
+        OpenSkills(game);
+        var heroes = Screen(game).CharacterSelectViewModel.Characters.Select(button => button.CharacterId).ToList();
+        Assert.True(heroes.Count >= 7, $"The list holds {heroes.Count} heroes.");
+        foreach (var hero in heroes)
+            game.Resolve<IContentModel>().GrantAndSave(storage, new CharacterContent(new(hero), 1));
+        game.Tap(Key.Escape);
+        game.Step(2);
+        OpenSkills(game);
+        var selection = game.Resolve<IViewCharacterSelectionProvider>();
+        var met = new List<string>();
+        foreach (var hero in heroes)
+        {
+            selection.SelectCharacter(new(hero));
+            game.Step(2);
+            var tree = Nodes<SkillTreeView>().Single(view => view.Area.Object.IsActiveInHierarchy);
+            var skills = Nodes<SkillView>()
+                .Where(skill => skill.NameLabel is not null && skill.Object.IsActiveInHierarchy)
+                .Where(skill => RectNode.Of(skill.Object).IsWithin(tree.Area))
+                .ToList();
+            Assert.True(skills.Count >= 8, $"{hero}'s tree shows {skills.Count} skills.");
+            foreach (var skill in skills)
+            foreach (var other in skills.Where(other => other != skill))
+            {
+                var name = skill.NameLabel!.Node.ScreenRect.Grown(Clearance);
+                if (name.Overlaps(other.Button.Node.ScreenRect))
+                    met.Add($"{hero}: {skill.NameLabel.Term} on the skill {other.NameLabel!.Term}");
+                if (name.Overlaps(other.NameLabel!.Node.ScreenRect))
+                    met.Add($"{hero}: {skill.NameLabel.Term} on the name {other.NameLabel.Term}");
+            }
+        }
+        Assert.True(met.Count == 0, string.Join("; ", met));
     }
 
     [Fact]
