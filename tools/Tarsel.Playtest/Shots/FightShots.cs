@@ -13,6 +13,7 @@ using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Enemy.Series;
+using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Loot;
 using Tarsel.Game.World.Loot.Collectables;
 
@@ -149,6 +150,7 @@ internal sealed class FightShots : IShotSet
         Strafe(studio);
         ComeAfter(studio);
         BeatenFoe(studio);
+        DangerSign(studio);
         // A hold of the web button on what can be thrown: a gunman's gun, a crate at hand, a wrapped-up thug.
         foreach (
             var (name, enemy) in new[]
@@ -507,6 +509,33 @@ internal sealed class FightShots : IShotSet
         studio.Shoot("beaten-foe-flicker-shown");
         game.RunUntil(() => !meshes.Any(mesh => mesh.Enabled), seconds: 1);
         studio.Shoot("beaten-foe-flicker-hidden");
+    }
+
+    /// <summary>
+    /// A thug about to strike, his sign at its reddest, standing between the game's camera and the hero, and then a
+    /// few steps beyond him: before him the sign fades over the hero as the thug does, beyond him it is whole.
+    /// </summary>
+    private static void DangerSign(Studio studio)
+    {
+        if (!studio.Wants("danger-sign"))
+            return;
+        studio.NewWorld();
+        using var game = studio.NewGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false, Distance = 3 }, Thug.Preset());
+        game.Run(1.5f);
+        // Looked down on from high behind him, as in a fight on a roof: a sign over a thug before him lies on his body.
+        var view = game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = view.AxisRotations with { Y = 0.65f };
+        game.Run(0.5f);
+        foreach (var (name, metres) in (ReadOnlySpan<(string, float)>)[("before", -2.2f), ("beyond", 2.5f)])
+        {
+            var look = Camera.Main!.Transform.Forward.Flat.Normalized;
+            var at = fight.Hero.Body.Position;
+            fight.Enemy.Transform.SetPose(at + look * metres, Quaternion.Look(-look));
+            fight.Enemy.State.SetThreat(1);
+            game.Run(0.5f);
+            studio.Shoot($"danger-sign-{name}-hero");
+        }
     }
 
     private static void Film(

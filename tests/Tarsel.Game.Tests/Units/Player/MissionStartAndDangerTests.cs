@@ -2,8 +2,11 @@ using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Engine.Cameras;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Animators;
+using Tarsel.Game.Units.Core.Animators.Looks;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Spawning;
@@ -50,6 +53,48 @@ public sealed class MissionStartAndDangerTests : IDisposable
         first.State.SetThreat(0.3f);
         Assert.Equal([0.3f, 1], [Shown(first), Shown(third)]);
         Assert.Equal(0, Shown(Hero));
+    }
+
+    /// <summary>
+    /// A foe close before the camera in a fight had his danger sign drawn large and solid across the hero: the sign of a
+    /// foe between the camera and the hero fades over him as the foe's figure does, and one beyond him stays whole.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_foes_danger_sign_before_the_hero_fades_over_him_and_one_beyond_him_stays_whole()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        var foe = fight.Enemy;
+        var sign = ((AbstractUnitAnimator)foe.Animator).DangerIndicator!;
+        var icons = sign.Object.GetAllInChildren<SpriteRenderer>();
+        _game.Run(1);
+        foe.State.SetThreat(1);
+        var camera = Camera.Main!;
+        camera.Object.Require<CameraDirector>().Enabled = false;
+        Stage.Current.PrepareToDraw();
+        var middle = camera.ClearSight!.Value.Point;
+
+        // From 2 m behind the sign on the line through it to his middle, and then from the far side of him.
+        foreach (
+            var (eye, isBefore) in (ReadOnlySpan<(Vector3, bool)>)
+                [
+                    (sign.Transform.Position + (sign.Transform.Position - middle).Normalized * 2, true),
+                    (middle + (middle - sign.Transform.Position).Normalized * 4, false),
+                ]
+        )
+        {
+            camera.Transform.SetPose(eye, Quaternion.Look(middle - eye));
+            _game.Step();
+            Stage.Current.PrepareToDraw();
+            var alpha = icons.Max(icon => icon.Color.A);
+            if (isBefore)
+            {
+                Assert.Equal(DangerIndicator.SeenOverHero, sign.Seen, 0.05f);
+                Assert.True(alpha <= 0.3f, $"The sign before him is drawn at {alpha}.");
+            }
+            else
+                Assert.Equal((1, 1f), (sign.Seen, alpha));
+        }
     }
 
     // Heights are those above a start 28 m up, so that 20 m lies 10 m from it, and 50 m lies 25 m away.

@@ -4,13 +4,22 @@ namespace Tarsel.Game.Units.Core.Animators.Looks;
 
 /// <summary>
 /// Icons over a unit, whose colour and size tell how near a blow is. Until a threat comes they look as they were
-/// made, so whoever makes them gives them the look of no threat.
+/// made, so whoever makes them gives them the look of no threat. Over a foe who stands between the camera and the hero
+/// they fade as his figure does: a foe close before the camera had his sign drawn large and solid across the hero.
 /// </summary>
 public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : Component
 {
     private const float Tolerance = 0.001f;
 
+    /// <summary>The share of the icons still drawn where they stand over the hero's middle, before him.</summary>
+    public const float SeenOverHero = 0.25f;
+
     private float _threat;
+    private float _seen = 1;
+    private DrawingHook? _drawing;
+
+    /// <summary>The share of the icons drawn, less than 1 while they stand before the hero.</summary>
+    public float Seen => _seen;
 
     /// <summary>What is shown, from 0 to 1.</summary>
     public float Threat => _threat;
@@ -48,10 +57,29 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
         return true;
     }
 
+    protected override void OnEnable() => (_drawing ??= new(Look)).Start();
+
+    protected override void OnDisable() => _drawing?.Stop();
+
+    // Only a picture shows it, so it looks as each picture is drawn, once the line to the hero is set for it.
+    private void Look()
+    {
+        var seen = 1f;
+        if (Camera.Main is { ClearSight: { FigureFade: > 0 } line } camera)
+        {
+            var fading = line.FigureFading(Transform.Position, camera.Transform.Position) / line.FigureFade;
+            seen = 1 - (1 - SeenOverHero) * fading;
+        }
+        if (MathF.Abs(seen - _seen) < Tolerance)
+            return;
+        _seen = seen;
+        Show();
+    }
+
     private void Show()
     {
         for (var i = 0; i < icons.Count; i++)
-            icons[i].SetThreat(_threat);
+            icons[i].SetThreat(_threat, _seen);
     }
 }
 
@@ -61,9 +89,12 @@ public sealed record DangerSprite(SpriteRenderer Sprite, Gradient Gradient, Curv
     public Vector3 BaseScale { get; init; } = Vector3.One;
     public Vector3 TargetScale { get; init; } = Vector3.One;
 
-    public void SetThreat(float threat)
+    /// <param name="threat">How near the blow is, from 0 to 1.</param>
+    /// <param name="seen">The share of the icon drawn, from 0 to 1.</param>
+    public void SetThreat(float threat, float seen = 1)
     {
-        Sprite.Color = Gradient.Evaluate(threat);
+        var color = Gradient.Evaluate(threat);
+        Sprite.Color = color.WithAlpha(color.A * seen);
         Sprite.Transform.LocalScale = Vector3.LerpClamped(BaseScale, TargetScale, ScaleProgress.Evaluate(threat));
     }
 }
