@@ -11,6 +11,7 @@ using Tarsel.Content.Icons;
 using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions.Side;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.UI;
@@ -21,6 +22,7 @@ using Tarsel.Game.Missions.SideMissions;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Windows;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Interactions;
 using Tarsel.Game.UI.Screens.Loot;
 using Tarsel.Game.UI.Screens.Messages;
@@ -59,6 +61,38 @@ internal sealed class HudShots : IShotSet
         }
         if (studio.Wants("alert-under"))
             ShootAlertUnder(studio);
+        if (studio.Wants("hero-bar"))
+            ShootHeroBarByTheCash(studio);
+    }
+
+    /// <summary>
+    /// The camera turned until the point of the hero's own bar over his head stands on the cash counter, as a close
+    /// camera looking up at him puts it, and then until it stands just under the counter's row: under it the bar is
+    /// hidden rather than drawn across the cash, and clear of it, it shows.
+    /// </summary>
+    private static void ShootHeroBarByTheCash(Studio studio)
+    {
+        using var game = studio.NewGame();
+        game.Run(1);
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        var camera = Camera.Main!;
+        camera.Object.Require<CameraDirector>().Enabled = false;
+        var cash = Scenes.Find<BattleScreenView>()!.CashView.Node.ScreenRect;
+        var point = hero.Animator.GetBone(HumanBone.Head)!.Position + Vector3.Up * 0.55f;
+        foreach (
+            var (name, pixel) in (ReadOnlySpan<(string, Vector2)>)
+                [("under-cash", cash.Center), ("below-cash", cash.Center - new Vector2(0, cash.Height * 1.5f))]
+        )
+        {
+            for (var turn = 0; turn < 4; turn++)
+            {
+                var ray = camera.ScreenToRay(pixel);
+                var aim = Quaternion.FromTo(ray.Direction, (point - camera.Transform.Position).Normalized);
+                camera.Transform.SetPose(camera.Transform.Position, aim * camera.Transform.Rotation);
+            }
+            game.Run(0.5f);
+            studio.Shoot($"hero-bar-{name}");
+        }
     }
 
     /// <summary>
