@@ -90,11 +90,32 @@ public sealed class MissionStartAndDangerTests : IDisposable
             if (isBefore)
             {
                 Assert.Equal(DangerIndicator.SeenOverHero, sign.Seen, 0.05f);
-                Assert.True(alpha <= 0.3f, $"The sign before him is drawn at {alpha}.");
+                Assert.True(alpha <= DangerIndicator.SeenOverHero + 0.05f, $"The sign before him is drawn at {alpha}.");
             }
             else
                 Assert.Equal((1, 1f), (sign.Seen, alpha));
         }
+    }
+
+    /// <summary>
+    /// Shown over the hero, the sign stands over his head on the line from the camera to him in every fight: it
+    /// faded as a foe's before him does, and his warning was always drawn faint.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void The_heros_own_danger_sign_stays_whole_at_the_fight_camera()
+    {
+        _game.Resolve<IGameConfigProvider>().Get().GameFeatures.ShowDangerOnEnemies = false;
+        var fight = _game.StartFight(new FightSetup { Distance = 4, EnableAI = false }, Thug.Preset());
+        fight.Enemy.EnemyController!.Data!.Target = Hero;
+        fight.Enemy.State.SetThreat(1);
+        _game.Run(1);
+        Stage.Current.PrepareToDraw();
+
+        var sign = ((AbstractUnitAnimator)Hero.Animator).DangerIndicator!;
+        Assert.True(Camera.Main!.ClearSight is { FigureFade: > 0 }, "The fight camera keeps no line to the hero.");
+        var alpha = sign.Object.GetAllInChildren<SpriteRenderer>().Max(icon => icon.Color.A);
+        Assert.Equal((1, 1, 1f), (Shown(Hero), sign.Seen, alpha));
     }
 
     // Heights are those above a start 28 m up, so that 20 m lies 10 m from it, and 50 m lies 25 m away.

@@ -11,8 +11,11 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
 {
     private const float Tolerance = 0.001f;
 
-    /// <summary>The share of the icons still drawn where they stand over the hero's middle, before him.</summary>
-    public const float SeenOverHero = 0.25f;
+    /// <summary>
+    /// The share of the icons still drawn where they stand over the hero's middle, before him. It is the cue to dodge:
+    /// at a quarter the "!" over a thug about to strike was gone, at a half it reads and he is seen through it.
+    /// </summary>
+    public const float SeenOverHero = 0.5f;
 
     private float _threat;
     private float _seen = 1;
@@ -61,11 +64,15 @@ public sealed class DangerIndicator(params IReadOnlyList<DangerSprite> icons) : 
 
     protected override void OnDisable() => _drawing?.Stop();
 
-    // Only a picture shows it, so it looks as each picture is drawn, once the line to the hero is set for it.
+    // Only a picture shows it, so it looks as each picture is drawn, once the line to the hero is set for it. The
+    // hero's own sign, over his head, stands on that line always: it stays whole, as his figure does.
     private void Look()
     {
         var seen = 1f;
-        if (Camera.Main is { ClearSight: { FigureFade: > 0 } line } camera)
+        if (
+            Camera.Main is { ClearSight: { FigureFade: > 0 } line } camera
+            && !(line.Kept is { } kept && Transform.IsWithin(kept))
+        )
         {
             var fading = line.FigureFading(Transform.Position, camera.Transform.Position) / line.FigureFade;
             seen = 1 - (1 - SeenOverHero) * fading;
