@@ -465,13 +465,17 @@ public sealed class DialoguePopupViewMediator(
             || squad.Members.FirstOrDefault(each => each.CharacterId == hero) is not { IsSelected: false }
         )
             return;
-        var term = lootBoxes.LastHeroOpened == hero ? JoinedFromBoxTerm : JoinedTerm;
+        var isFromBox = lootBoxes.LastHeroOpened == hero;
+        var term = isFromBox ? JoinedFromBoxTerm : JoinedTerm;
         var joined = new WalkieTalkieMessageSignal($"Hero/{hero}/Name", term, JoinedSeconds);
         while (true)
         {
             // After the line on the radio, rather than in its place: a dispatcher's word of where to go comes first.
             await Frames.Until(() =>
-                _held is null && Time.UnscaledNow >= _quietAt && IsPlayInFront && !_box.IsSayingHeld.Value
+                _held is null
+                && Time.UnscaledNow >= _quietAt
+                && IsPlayInFront
+                && !(isFromBox && _box.IsSayingHeld.Value)
             );
             OnMessage(joined);
             if (_held is not null)
