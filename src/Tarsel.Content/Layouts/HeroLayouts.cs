@@ -37,7 +37,7 @@ internal static class HeroLayouts
     private const float SkillSize = 112;
 
     /// <summary>
-    /// A hero's skill in his tree, smaller than a gadget's for the tree's lower tiers: at 112 each name stood a hair's
+    /// Every skill in a hero's tree, smaller than a gadget's, all four tiers alike: at 112 each name stood a hair's
     /// breadth over the rim of the skill below it ("Rush hour" on Overtime's), and read as written on it.
     /// </summary>
     private const float HeroSkillSize = 96;
