@@ -128,11 +128,11 @@ public static class BattleLayouts
     {
         root.Taught(TutorialTargetObjectTag.MainScreen, swells: false);
         var hero = HealthLayouts.HeroPanel(root);
-        // The cash counter and the doors beside it keep the markers out, as the hero's panel does, and hide a bar that
-        // comes under them: with the camera close, the hero's own bar over his head stood across the cash.
+        // The cash counter and the doors beside it keep the markers out, as the hero's panel does, and hide the hero's
+        // bar that comes under them: with the camera close, his own bar over his head stood across the cash.
         var corner = root.Row(Gap.Small)
             .At(Align.TopRight, -Gap.Margin, -Gap.Large)
-            .With(new MarkerKeepOut { HidesBarsUnder = true });
+            .With(new MarkerKeepOut { HidesOurBarsUnder = true });
         var cash = CashLayouts.Counter(corner);
         var (gift, giftView) = GiftDoor(corner);
         var shop = corner.Pressable(Plate.Glass, out var shopFace).Sized(148, 60).Named("CashShop");

@@ -275,14 +275,15 @@ public sealed class HealthBarTests
     /// <summary>
     /// The HUD's panels stand over the picture: a foe whose bar came under the hero's panel had it drawn over the
     /// panel's own health, and a squad card's; with the camera close, the hero's own bar over his head stood across the
-    /// cash counter. Under a panel a bar is hidden at once; out from under it, it shows again.
+    /// cash counter. Under a panel a bar is hidden at once; out from under it, it shows again. Under the cash a foe's
+    /// bar stays: he is the foe in the fight.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData(false, false)]
     [InlineData(false, true)]
     [InlineData(true, true)]
-    public void A_bar_under_the_heros_panel_or_the_cash_is_hidden_by_it_and_shows_again_out_from_under_it(
+    public void A_bar_under_the_heros_panel_or_his_under_the_cash_is_hidden_by_it_and_shows_again_out_from_under_it(
         bool herosOwn,
         bool underCash
     )
@@ -300,8 +301,9 @@ public sealed class HealthBarTests
         camera.Object.Require<CameraDirector>().Enabled = false;
 
         // The camera turned until the bar's point stands on the panel's own health, and then back to the middle.
+        var hides = herosOwn || !underCash;
         foreach (
-            var (pixel, hidden) in (ReadOnlySpan<(Vector2, bool)>)[(panel.Center, true), (camera.PixelSize / 2, false)]
+            var (pixel, isOver) in (ReadOnlySpan<(Vector2, bool)>)[(panel.Center, true), (camera.PixelSize / 2, false)]
         )
         {
             var point = bar.ViewModel.HeadPosition.Value + bar.HeadOffset;
@@ -313,8 +315,8 @@ public sealed class HealthBarTests
             }
             game.Run(0.5f);
             var drawn = bar.HealthView.Node.ScreenRect;
-            Assert.True(drawn.Overlaps(panel) == hidden, $"the bar {drawn}, the panel's health {panel}");
-            Assert.Equal(hidden ? 0 : 1, group.Alpha);
+            Assert.True(drawn.Overlaps(panel) == isOver, $"the bar {drawn}, the panel's health {panel}");
+            Assert.Equal(isOver && hides ? 0 : 1, group.Alpha);
         }
     }
 

@@ -259,7 +259,8 @@ public sealed class HealthBarSetViewMediator(
         bar.HeadBone.Value = head;
         bar.HeadPosition.Value = head.Position;
         bar.PlayerTransform.Value = players.Player.OrNull()?.Body.Transform;
-        bar.Configuration.Value = unit.Team == UnitType.Player ? settings.Player : settings.Enemy;
+        bar.IsOurs.Value = unit.Team == UnitType.Player;
+        bar.Configuration.Value = bar.IsOurs.Value ? settings.Player : settings.Enemy;
 
         _units[unit] = (bar, links);
         links.Add(WhileAlive(unit.Body.Object, links.Dispose));

@@ -23,6 +23,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
     private bool _isInvisible;
     private bool _isBehindCity;
     private bool _isUnderHud;
+    private bool _isOurs;
     private float _shieldPoints;
 
     public SceneObject? AttackIcon { get; init; }
@@ -54,6 +55,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         bind.Value(model.Health, HealthView.SetHealthImpact);
         bind.Value(model.ShieldViews, ShowShields);
         bind.Value(model.HasAttackToken, hasToken => AttackIcon?.SetActive(hasToken));
+        bind.Value(model.IsOurs, isOurs => _isOurs = isOurs);
         bind.Value(model.IsInvisible, SetInvisible);
         bind.Value(model.IsBehindCity, SetBehindCity);
         bind.Value(model.HeadPosition, head => _lastPosition = head + HeadOffset);
@@ -135,7 +137,7 @@ public sealed class HealthBarView : ComponentViewBase<HealthBarViewModel>
         }
         // The HUD's panels stand over the picture and what follows things in it: a foe's bar that comes under the
         // hero's panel or a squad card is hidden by it, rather than drawn over the card's own health.
-        var underHud = GameWorld.Current.Get<MarkerKeepOuts>().HidesBar(HealthView.Node.ScreenRect);
+        var underHud = GameWorld.Current.Get<MarkerKeepOuts>().HidesBar(HealthView.Node.ScreenRect, _isOurs);
         if (underHud != _isUnderHud)
         {
             _isUnderHud = underHud;

@@ -15,6 +15,9 @@ public sealed class HealthBarViewModel : ComponentViewModelBase
     public ReactiveProperty<float> ShieldViews { get; } = new();
     public ReactiveProperty<bool> HasAttackToken { get; } = new();
 
+    /// <summary>Whether the bar is the hero's or a squad mate's rather than a foe's or a car's.</summary>
+    public ReactiveProperty<bool> IsOurs { get; } = new();
+
     /// <summary>The bar is hidden while this is true.</summary>
     public ReactiveProperty<bool> IsInvisible { get; } = new();
 

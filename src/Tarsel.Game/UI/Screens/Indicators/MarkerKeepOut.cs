@@ -12,11 +12,17 @@ public sealed class MarkerKeepOut : UiComponent
     public bool HoldsNamesBelow { get; init; }
 
     /// <summary>
-    /// A panel whose own health or count a bar must not be drawn over, as the hero's and the squad's cards and the
-    /// cash counter's row: a bar that comes under it, the hero's own or a foe's, is hidden. Other parts only keep
-    /// markers out: a foe's bar under a lesson's card or the skill buttons is the foe in the fight, and stays.
+    /// A panel whose own health a bar must not be drawn over, as the hero's and the squad's cards: a bar that comes
+    /// under it, the hero's own or a foe's, is hidden. Other parts only keep markers out: a foe's bar under a lesson's
+    /// card or the skill buttons is the foe in the fight, and stays.
     /// </summary>
     public bool HidesBarsUnder { get; init; }
+
+    /// <summary>
+    /// A part that hides the hero's bar and his squad's that come under it, as the cash counter's row does: with the
+    /// camera close his bar over his head stood across the cash. A foe's bar under it stays: he is the fight.
+    /// </summary>
+    public bool HidesOurBarsUnder { get; init; }
 
     protected override void OnEnable() => GameWorld.Current.Get<MarkerKeepOuts>().Add(this);
 
@@ -44,12 +50,13 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     private const float PartGap = 0.012f;
 
     /// <summary>
-    /// Whether a panel that hides the bars under it is up now over any of <paramref name="area"/>, in screen pixels.
+    /// Whether a panel that hides the bars under it is up now over any of <paramref name="area"/>, in screen pixels,
+    /// for a bar of the hero's side or, with <paramref name="isOurs"/> false, a foe's.
     /// </summary>
-    public bool HidesBar(Rect area)
+    public bool HidesBar(Rect area, bool isOurs)
     {
         foreach (var part in this)
-            if (part.HidesBarsUnder && part.Node.ScreenRect.Overlaps(area))
+            if ((part.HidesBarsUnder || isOurs && part.HidesOurBarsUnder) && part.Node.ScreenRect.Overlaps(area))
                 return true;
         return false;
     }
