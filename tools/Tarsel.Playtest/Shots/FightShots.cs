@@ -1,3 +1,4 @@
+using Tarsel.Common.Metagame.Configuration;
 using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Core.Rewards;
 using Tarsel.Common.Metagame.Services.Wallet;
@@ -513,7 +514,8 @@ internal sealed class FightShots : IShotSet
 
     /// <summary>
     /// A thug about to strike, his sign at its reddest, standing between the game's camera and the hero, and then a
-    /// few steps beyond him: before him the sign fades over the hero as the thug does, beyond him it is whole.
+    /// few steps beyond him: before him the sign fades over the hero as the thug does, beyond him it is whole. Last,
+    /// the sign shown over the hero himself, which never fades.
     /// </summary>
     private static void DangerSign(Studio studio)
     {
@@ -536,6 +538,13 @@ internal sealed class FightShots : IShotSet
             game.Run(0.5f);
             studio.Shoot($"danger-sign-{name}-hero");
         }
+        // Shown over the hero instead, as the settings may have it: his sign stands on the line to him, and is whole.
+        fight.Enemy.State.SetThreat(0);
+        game.Resolve<IGameConfigProvider>().Get().GameFeatures.ShowDangerOnEnemies = false;
+        fight.Enemy.EnemyController!.Data!.Target = fight.Hero;
+        fight.Enemy.State.SetThreat(1);
+        game.Run(0.5f);
+        studio.Shoot("danger-sign-over-hero");
     }
 
     private static void Film(
