@@ -282,9 +282,7 @@ internal sealed class WindowCampaignVerb : IVerb
         {
             try
             {
-                while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
-                    game.Step();
-                game.AwaitHands();
+                game.AwaitPlay();
                 _clock.Start();
                 var players = game.Resolve<IPlayerProvider>();
                 using var dying = players.Subscribe<UnitDeathSignal>(() => _knockOuts++);

@@ -12,6 +12,7 @@ using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.UI;
+using Tarsel.Game.UI.Popups.Loading;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -172,6 +173,14 @@ internal sealed class WindowGame(GameWorld world, Container container, WindowHan
     {
         while (!hands.Focused.IsSet)
             Step();
+    }
+
+    /// <summary>Plays frames until start-up is over, the loading screen gone and the window in the hands.</summary>
+    public void AwaitPlay()
+    {
+        while (!IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
+            Step();
+        AwaitHands();
     }
 }
 

@@ -2,7 +2,6 @@ using System.CommandLine;
 using System.Diagnostics;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.Units.Player;
 
 namespace Tarsel.Playtest.Playing;
@@ -96,9 +95,7 @@ internal static class WindowShots
     /// </summary>
     private static void ToTheStreet(WindowGame game)
     {
-        while (!game.IsLoggedIn || Scenes.Find<LoadingPopupView>() is { Object.IsActiveInHierarchy: true })
-            game.Step();
-        game.AwaitHands();
+        game.AwaitPlay();
         game.Run(3);
         var players = game.Resolve<IPlayerProvider>();
         for (var attempt = 0; attempt < 8 && !IsInTheStreet(players); attempt++)

@@ -1,0 +1,264 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using Tarsel.Content.Headless.Bots;
+using Tarsel.Desktop.Hosting;
+using Tarsel.Engine.Devices;
+using Tarsel.Game.UI.Framework.Tracking;
+using Tarsel.Game.UI.Popups.Break;
+using Tarsel.Game.UI.Popups.Respawn;
+using Tarsel.Game.UI.Screens.Conversations;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Core.Combat;
+using Tarsel.Game.Units.Player;
+using Tarsel.Game.Units.Player.Controls;
+using Tarsel.Game.Units.Skills.Framework;
+using static Tarsel.Game.Units.Core.Attributes.UnitAttributesUtility;
+
+namespace Tarsel.Playtest.Playing;
+
+/// <summary>
+/// The first seconds of control given back in the real window, frame by frame: the campaign bot plays the profile's
+/// level until a fight is round the hero; then either he is knocked out there and gets back up through the knock-out's
+/// box and its break, with nothing pressed (`revive`), or the level's first talk is read to its end and only Space is
+/// tapped after it (`--talk`). From the frame control comes back, every frame for six seconds is printed: the clocks,
+/// his health, whether he is untouchable, his skill, and each foe's distance, the seconds left of its hold on blows and
+/// its skill; a picture is kept each second and at each of his first losses of health. The run fails if he lost
+/// health in the first two seconds, before a person has taken in where he stands.
+/// </summary>
+internal sealed class WindowGraceVerb : IVerb
+{
+    public Command Command()
+    {
+        var profile = WindowVerbOptions.Profile("A profile that opens on the level to play.");
+        var pictures = WindowVerbOptions.Pictures();
+        var seed = VerbOptions.Seed();
+        var size = WindowVerbOptions.Size();
+        var talk = new Option<bool>("--talk") { Description = "After the level's first talk instead of a revive." };
+        var foes = new Option<int>("--foes")
+        {
+            Description = "The foes alive within 8 m of the hero as he is knocked out, one of them within 3 m.",
+            DefaultValueFactory = _ => 2,
+        };
+        var command = new Command(
+            "window-grace",
+            "Logs each frame of the first seconds of control after a revive or a talk."
+        )
+        {
+            profile,
+            pictures,
+            seed,
+            size,
+            talk,
+            foes,
+        };
+        command.SetAction(parsed =>
+            Run(
+                parsed.GetRequiredValue(profile),
+                parsed.GetRequiredValue(pictures),
+                parsed.GetValue(seed),
+                parsed.GetValue(size),
+                parsed.GetValue(talk),
+                parsed.GetValue(foes)
+            )
+        );
+        return command;
+    }
+
+    private static int Run(
+        DirectoryInfo profile,
+        DirectoryInfo pictures,
+        int seed,
+        WindowSize size,
+        bool talk,
+        int foes
+    )
+    {
+        pictures.Create();
+        var hands = new WindowHands(size);
+        var turns = new WindowTurns();
+        string? failure = null;
+        Outcome? outcome = null;
+        var exitCode = WindowSession.Run(
+            profile,
+            size,
+            seed,
+            (world, container) =>
+            {
+                var game = new WindowGame(world, container, hands, turns);
+                var bot = new CampaignBot(game) { Pace = Tarsel.Content.Headless.FightPace.Newcomer };
+                hands.Start();
+                turns.PlayBeside(
+                    world,
+                    "graced",
+                    () =>
+                    {
+                        try
+                        {
+                            game.AwaitPlay();
+                            outcome = talk
+                                ? AfterTalk(game, bot, pictures.FullName)
+                                : AfterRevive(game, bot, pictures.FullName, foes);
+                        }
+                        catch (Exception error)
+                        {
+                            failure = error.Message;
+                            Console.Error.WriteLine(error);
+                        }
+                        hands.LetGo();
+                    }
+                );
+            },
+            isOver: () => false,
+            turns
+        );
+        hands.Stop();
+        return Verdict.Report(
+            new
+            {
+                exitCode,
+                failure = failure ?? turns.Failure,
+                outcome?.Lost,
+                outcome?.FirstHitAt,
+                outcome?.UntouchableUntil,
+                outcome?.FirstBlowBegunAt,
+            },
+            exitCode == 0 && failure is null && outcome is { FirstHitAt: null or >= SecondsToTakeItIn }
+        );
+    }
+
+    // A person needs about this long after a screen gives way to play to see where he stands.
+    private const float SecondsToTakeItIn = 2;
+
+    private const float SecondsTraced = 6;
+
+    /// <summary>What the first seconds of control cost him, in seconds from the frame it came back.</summary>
+    private sealed record Outcome(float Lost, float? FirstHitAt, float UntouchableUntil, float? FirstBlowBegunAt);
+
+    private static Outcome AfterRevive(WindowGame game, CampaignBot bot, string pictures, int foes)
+    {
+        var players = game.Resolve<IPlayerProvider>();
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+        var views = game.Resolve<IViewInfoProvider>();
+        bool IsBeset() =>
+            players.Player is { } hero
+            && enemies.AliveEnemies.Count(enemy => enemy.DistanceBetweenCenters(hero) < 8) >= foes
+            && enemies.AliveEnemies.Any(enemy => enemy.DistanceBetweenCenters(hero) < 3);
+        if (!bot.PlayUntil(IsBeset, 600))
+            throw new InvalidOperationException($"{foes} foes never came round the hero.");
+        // He falls in the midst of a foe's blow where one comes within three seconds: the fall itself is brought on at
+        // once, since it is the getting up that is looked at.
+        bot.PlayUntil(() => IsBeset() && enemies.AliveEnemies.Any(IsStriking), 3);
+        bot.Pilot.LetGo();
+        var hero = players.Player!;
+        hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        game.RunUntil(() => views.GetCurrentViewName() == nameof(RespawnViewMediator), seconds: 12);
+        // The box's keys wait for a short quiet; R then asks for the break, and nothing is pressed after it.
+        game.Run(1.2f);
+        Keep(pictures, "revive-knocked-out");
+        game.Tap(Key.R);
+        game.RunUntil(() => views.GetCurrentViewName() == nameof(RewardedBreakProvider), seconds: 5);
+        Keep(pictures, "revive-break");
+        game.RunUntil(() => views.GetCurrentViewName() != nameof(RewardedBreakProvider), seconds: 20);
+        Console.WriteLine($"The break closed: {views.GetCurrentViewName()} in front.");
+        return Trace(game, hero, enemies, pictures, "revive", tapsSpace: false);
+    }
+
+    private static Outcome AfterTalk(WindowGame game, CampaignBot bot, string pictures)
+    {
+        var players = game.Resolve<IPlayerProvider>();
+        var enemies = game.Resolve<IActiveEnemyProvider>();
+        static bool IsTalking() => Scenes.Find<ConversationScreenView>() is { Object.IsActiveInHierarchy: true };
+        if (!bot.PlayUntil(IsTalking, 600))
+            throw new InvalidOperationException("No talk came.");
+        // A newcomer reads on with Space, answers with 1, and ends the last line with Space: the frame the talk
+        // closes is found to the frame.
+        bot.ReadsOn = false;
+        while (IsTalking())
+        {
+            var view = Scenes.Find<ConversationScreenView>()!;
+            if (view.IsAsking)
+                game.Tap(Key.Digit1);
+            else
+                game.Tap(Key.Space);
+            for (var frame = 0; frame < 72 && IsTalking(); frame++)
+                game.Step();
+        }
+        Console.WriteLine("The talk closed.");
+        var hero = players.Player!;
+        return Trace(game, hero, enemies, pictures, "talk", tapsSpace: true);
+    }
+
+    private static bool IsStriking(IUnit foe) =>
+        foe.CombatManager.ActiveSkills.RunningSkill?.Family == SkillFamilies.Attack;
+
+    private static Outcome Trace(
+        WindowGame game,
+        IUnit hero,
+        IActiveEnemyProvider enemies,
+        string pictures,
+        string name,
+        bool tapsSpace
+    )
+    {
+        var start = Time.Now;
+        var startHp = hero.Health.CurrentHp;
+        var nextPicture = 0f;
+        var (lastHp, drops) = (startHp, 0);
+        float? firstHit = null;
+        float? firstBlow = null;
+        var untouchableUntil = 0f;
+        var controls = game.Resolve<IPlayerInputActivator>();
+        Console.WriteLine(
+            "frame seconds unscaled scale hp invulnerable dead controls skill | each foe: metres hold-left skill"
+        );
+        for (var frame = 0; frame < SecondsTraced / GameClock.FrameLength; frame++)
+        {
+            var since = Time.Now - start;
+            var hp = hero.Health.CurrentHp;
+            if (since >= nextPicture || hp < lastHp && drops++ < 2)
+            {
+                Keep(
+                    pictures,
+                    string.Create(CultureInfo.InvariantCulture, $"{name}-{since:0.00}s-{hp:0}-of-{hero.Health.MaxHp:0}")
+                );
+                if (since >= nextPicture)
+                    nextPicture += 1;
+            }
+            if (hp < lastHp)
+                firstHit ??= since;
+            lastHp = hp;
+            if (hero.HasAttribute(Invulnerable))
+                untouchableUntil = since + GameClock.FrameLength;
+            if (enemies.AliveEnemies.Any(IsStriking))
+                firstBlow ??= since;
+            var foes = string.Join(
+                "; ",
+                enemies.AliveEnemies.Select(enemy =>
+                    string.Create(
+                        CultureInfo.InvariantCulture,
+                        $"{enemy.DistanceBetweenCenters(hero):0.0}m {((enemy.EnemyController?.Data?.AllowedToAttackTime ?? 0) - Time.Now):0.00} {enemy.CombatManager.ActiveSkills.RunningSkill?.Family ?? "-"}"
+                    )
+                )
+            );
+            Console.WriteLine(
+                string.Create(
+                    CultureInfo.InvariantCulture,
+                    $"{Time.Frame} {since:0.000} {Time.UnscaledNow:0.000} {Time.Scale:0.00} {hero.Health.CurrentHp:0} {hero.HasAttribute(Invulnerable)} {hero.HasAttribute(Dead)} {controls.IsInPlay} {hero.CombatManager.ActiveSkills.RunningSkill?.Family ?? "-"} | {foes}"
+                )
+            );
+            // After a talk the newcomer pressed only Space, twice in the first seconds.
+            if (tapsSpace && frame is 20 or 70)
+                game.Tap(Key.Space);
+            else
+                game.Step();
+        }
+        return new(startHp - hero.Health.CurrentHp, firstHit, untouchableUntil, firstBlow);
+    }
+
+    private static void Keep(string folder, string name)
+    {
+        using var taking = Process.Start("import", ["-window", "root", Path.Combine(folder, $"{name}.png")])!;
+        taking.WaitForExit();
+    }
+}
