@@ -65,6 +65,50 @@ internal static class WindowSession
         turns?.Close();
         return exitCode;
     }
+
+    /// <summary>
+    /// The game in the window with one player beside it, on a thread of his own named <paramref name="player"/>, who
+    /// plays it through the hands from the end of the first frame; the window closes once he is done. What he held
+    /// is let go of, and what he threw is his failure.
+    /// </summary>
+    /// <param name="begin">On the window's thread, before the first frame: what must see start-up, such as a bot.</param>
+    public static (int ExitCode, string? Failure) PlayBeside(
+        DirectoryInfo profile,
+        WindowSize size,
+        int seed,
+        string player,
+        Action<WindowGame> play,
+        Action<WindowGame>? begin = null,
+        bool isTraced = false
+    )
+    {
+        var hands = new WindowHands(size) { IsTraced = isTraced };
+        var turns = new WindowTurns();
+        var exitCode = Run(
+            profile,
+            size,
+            seed,
+            (world, container) =>
+            {
+                var game = new WindowGame(world, container, hands, turns);
+                begin?.Invoke(game);
+                hands.Start();
+                turns.PlayBeside(
+                    world,
+                    player,
+                    () =>
+                    {
+                        play(game);
+                        hands.LetGo();
+                    }
+                );
+            },
+            isOver: () => false,
+            turns
+        );
+        hands.Stop();
+        return (exitCode, turns.Failure);
+    }
 }
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.CommandLine;
 using System.Diagnostics;
 using System.Globalization;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Desktop.Hosting;
 using Tarsel.Engine.Devices;
@@ -75,49 +76,27 @@ internal sealed class WindowGraceVerb : IVerb
     )
     {
         pictures.Create();
-        var hands = new WindowHands(size);
-        var turns = new WindowTurns();
-        string? failure = null;
+        CampaignBot? bot = null;
         Outcome? outcome = null;
-        var exitCode = WindowSession.Run(
+        var (exitCode, failure) = WindowSession.PlayBeside(
             profile,
             size,
             seed,
-            (world, container) =>
+            "graced",
+            game =>
             {
-                var game = new WindowGame(world, container, hands, turns);
-                var bot = new CampaignBot(game) { Pace = Tarsel.Content.Headless.FightPace.Newcomer };
-                hands.Start();
-                turns.PlayBeside(
-                    world,
-                    "graced",
-                    () =>
-                    {
-                        try
-                        {
-                            game.AwaitPlay();
-                            outcome = talk
-                                ? AfterTalk(game, bot, pictures.FullName)
-                                : AfterRevive(game, bot, pictures.FullName, foes);
-                        }
-                        catch (Exception error)
-                        {
-                            failure = error.Message;
-                            Console.Error.WriteLine(error);
-                        }
-                        hands.LetGo();
-                    }
-                );
+                game.AwaitPlay();
+                outcome = talk
+                    ? AfterTalk(game, bot!, pictures.FullName)
+                    : AfterRevive(game, bot!, pictures.FullName, foes);
             },
-            isOver: () => false,
-            turns
+            begin: game => bot = new CampaignBot(game) { Pace = FightPace.Newcomer }
         );
-        hands.Stop();
         return Verdict.Report(
             new
             {
                 exitCode,
-                failure = failure ?? turns.Failure,
+                failure,
                 outcome?.Lost,
                 outcome?.FirstHitAt,
                 outcome?.UntouchableUntil,

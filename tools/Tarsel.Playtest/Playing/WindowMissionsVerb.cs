@@ -95,26 +95,22 @@ internal sealed class WindowMissionsVerb : IVerb
     )
     {
         pictures.Create();
-        var hands = new WindowHands(size) { IsTraced = isTraced };
         var started = Stopwatch.StartNew();
-        var turns = new WindowTurns();
         Desk? desk = null;
-        var exitCode = WindowSession.Run(
+        var (exitCode, failure) = WindowSession.PlayBeside(
             profile,
             size,
             seed,
-            (world, container) =>
-            {
-                var game = new WindowGame(world, container, hands, turns);
-                var bot = new CampaignBot(game) { SkipsCutscenes = false };
-                desk = new Desk(game, bot, pictures.FullName, first) { IsTraced = isTraced, PlaySeconds = every };
-                hands.Start();
-                turns.PlayBeside(world, "bot", () => desk.Play(levels));
-            },
-            isOver: () => false,
-            turns
+            "bot",
+            _ => desk!.Play(levels),
+            begin: game =>
+                desk = new Desk(game, new CampaignBot(game) { SkipsCutscenes = false }, pictures.FullName, first)
+                {
+                    IsTraced = isTraced,
+                    PlaySeconds = every,
+                },
+            isTraced
         );
-        hands.Stop();
         return Verdict.Report(
             new
             {
@@ -124,10 +120,10 @@ internal sealed class WindowMissionsVerb : IVerb
                 won = desk?.Won ?? 0,
                 cutscenes = desk?.Cutscenes ?? [],
                 pictures = desk?.Pictures.Count ?? 0,
-                turns.Failure,
+                Failure = failure,
                 realSeconds = (int)started.Elapsed.TotalSeconds,
             },
-            exitCode == 0 && desk?.Won == levels && turns.Failure is null
+            exitCode == 0 && desk?.Won == levels && failure is null
         );
     }
 

@@ -47,43 +47,29 @@ internal static class WindowShots
     )
     {
         pictures.Create();
-        var hands = new WindowHands(size);
-        var turns = new WindowTurns();
         List<string> taken = [];
         List<string> missing = [];
         var whole = false;
-        var exitCode = WindowSession.Run(
+        var (exitCode, failure) = WindowSession.PlayBeside(
             profile,
             size,
             seed,
-            (world, container) =>
+            player,
+            game =>
             {
-                var game = new WindowGame(world, container, hands, turns);
-                hands.Start();
-                turns.PlayBeside(
-                    world,
-                    player,
-                    () =>
-                    {
-                        ToTheStreet(game);
-                        whole = play(new WindowShotsRun(game, pictures.FullName, taken, missing));
-                        hands.LetGo();
-                    }
-                );
-            },
-            isOver: () => false,
-            turns
+                ToTheStreet(game);
+                whole = play(new WindowShotsRun(game, pictures.FullName, taken, missing));
+            }
         );
-        hands.Stop();
         return Verdict.Report(
             new
             {
                 exitCode,
                 pictures = taken,
                 missing,
-                failure = turns.Failure,
+                failure,
             },
-            exitCode == 0 && turns.Failure is null && whole && missing.Count == 0
+            exitCode == 0 && failure is null && whole && missing.Count == 0
         );
     }
 
