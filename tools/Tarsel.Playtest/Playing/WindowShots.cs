@@ -112,11 +112,17 @@ internal sealed class WindowShotsRun(WindowGame game, string folder, List<string
     public void Missed(string what) => missing.Add(what);
 
     /// <summary>Keeps the whole screen as X shows it, as <paramref name="name"/>.png.</summary>
-    public void Keep(string name)
+    public void Keep(string name) => taken.Add(Path.GetFileName(KeepScreen(folder, name)));
+
+    /// <summary>Keeps the whole screen as X shows it in <paramref name="folder"/>, as <paramref name="name"/>.png.</summary>
+    /// <exception cref="InvalidOperationException">import failed.</exception>
+    public static string KeepScreen(string folder, string name)
     {
         var file = Path.Combine(folder, $"{name}.png");
         using var taking = Process.Start("import", ["-window", "root", file])!;
         taking.WaitForExit();
-        taken.Add(Path.GetFileName(file));
+        if (taking.ExitCode != 0)
+            throw new InvalidOperationException($"import could not keep {file}: exit code {taking.ExitCode}.");
+        return file;
     }
 }
