@@ -1005,7 +1005,7 @@ public sealed class MarkerTests
     }
 
     /// <summary>
-    /// A goal on a roof says "on a roof" wherever he is, and only its chevron turns: the Air Mail helipad, 46 m up, said
+    /// A goal on a roof says "on a roof" wherever he is, and only its chevron turns: the east helipad, 46 m up, said
     /// "above" from the street, "below" from the taller roof beside it and from a swing over it, and a player who read
     /// "below" let go into the street, where it said "above" again. A goal up in the air, on nothing, still says which
     /// way.

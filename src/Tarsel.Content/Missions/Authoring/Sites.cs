@@ -20,6 +20,9 @@ public static class Sites
     public static Site WestCrossing => Business("Street10");
     public static Site MidtownCrossing => Business("Street11");
     public static Site EastRoof => Business("Roof5");
+
+    /// <summary>The helipad over the harbour, far west of the closed district's wall.</summary>
+    public static Site HarbourRoof => Business("Roof2");
     public static Site WestRoof => Business("Roof6");
 
     extension(Site site)

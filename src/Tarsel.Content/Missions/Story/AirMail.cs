@@ -6,12 +6,17 @@ using static Tarsel.Content.Economy.EnemyIds;
 namespace Tarsel.Content.Missions.Story;
 
 /// <summary>Mission 3. The stolen post is being sorted on a roof. Teaches the zip, the wall run, the air combo and webs.</summary>
+/// <remarks>
+/// The roof is the harbour's helipad, west of the toll crossing and away from the closed district. It was the helipad
+/// by the cordon, 23 m from its wall: a newcomer swinging and wall-running at the marker overshot or went down the far
+/// side of the block into the cordon's street again and again, and came to the fight with a quarter of his health.
+/// </remarks>
 internal static class AirMail
 {
     public static Mission Mission { get; } =
         new(
             nameof(AirMail),
-            Sites.EastRoof.Point,
+            Sites.HarbourRoof.Point,
             IndicatorType.Fight,
             set =>
             {

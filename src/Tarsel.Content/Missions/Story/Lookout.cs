@@ -1,4 +1,3 @@
-using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Game.Missions.Definitions.Kinds;
 using Tarsel.Game.Units.Player.Markers;
@@ -9,12 +8,10 @@ namespace Tarsel.Content.Missions.Story;
 /// <remarks>It starts quietly on purpose: no cutscene and nobody to fight until the hero is up there.</remarks>
 internal static class Lookout
 {
-    private static Site Tower => CityPlan.Home.Site("BusinessRoof2");
-
     public static Mission Mission { get; } =
         new(
             nameof(Lookout),
-            Tower.Point,
+            Sites.HarbourRoof.Point,
             IndicatorType.ReachPoint,
             _ => new ReachPointMissionConfig
             {

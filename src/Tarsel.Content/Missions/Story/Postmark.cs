@@ -14,8 +14,6 @@ namespace Tarsel.Content.Missions.Story;
 /// </summary>
 internal static class Postmark
 {
-    private static Site HarbourRoof => CityPlan.Home.Site("BusinessRoof2");
-
     /// <summary>
     /// The roof of the tower across the avenue from the harbour roof, 72.8 m up. Between its edge and the harbour roof
     /// nothing stands higher than the avenue's low fronts, so the swing runs in the open with the harbour roof ahead of
@@ -28,16 +26,16 @@ internal static class Postmark
     public static Mission Mission { get; } =
         new(
             nameof(Postmark),
-            HarbourRoof.Point,
+            Sites.HarbourRoof.Point,
             IndicatorType.ReachPoint,
             set =>
             {
                 // He sets off from the edge of the tower's roof, facing the harbour: the swing's first drop must find
                 // open air, not the tower under the roof.
                 var top = Tower.Plot.Center(Tower.Top);
-                var way = (HarbourRoof.Position - top).Flat;
+                var way = (Sites.HarbourRoof.Position - top).Flat;
                 var yaw = MathF.Atan2(way.X, way.Z) * 180 / MathF.PI;
-                set.Entry(RoofEdge.Ahead(top, yaw) - HarbourRoof.Position, yaw, isPastTheWalkway: true);
+                set.Entry(RoofEdge.Ahead(top, yaw) - Sites.HarbourRoof.Position, yaw, isPastTheWalkway: true);
                 return new CinematicReachPointMissionConfig
                 {
                     ShowHideScreen = true,
@@ -47,7 +45,7 @@ internal static class Postmark
                     // The guided swing is a web swing: Skeener takes it, whoever was out before.
                     SetCharacterConfig = new(SkeenerSheet.Id),
                     // The swing lets go of him 17 m over the roof, 9 m from its middle: he is there once he is down on it.
-                    ReachPointConfig = new(HarbourRoof.Point, 12),
+                    ReachPointConfig = new(Sites.HarbourRoof.Point, 12),
                     ShowMissionNarrativeOnStart = true,
                     ShowMissionIndicator = true,
                     // The next run begins at the noodle stall across town: the fade covers his going there.

@@ -103,7 +103,7 @@ public sealed class WallRunningTests : IDisposable
     [Fact]
     public void Forward_alone_on_a_helipad_roof_runs_up_none_of_its_taller_neighbours()
     {
-        var site = Sites.EastRoof.Position;
+        var site = Sites.HarbourRoof.Position;
         var roof = CityPlan
             .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
             .Top;
