@@ -22,6 +22,7 @@ using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.Districts;
 
 namespace Tarsel.Playtest.Playing;
 
@@ -121,6 +122,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 exitCode,
                 run.Missions,
                 run.KnockOuts,
+                run.CordonStings,
                 run.UnaskedClimbs,
                 run.ClimbsWithNothingHeld,
                 run.CloseCameraFrames,
@@ -141,7 +143,15 @@ internal sealed class WindowCampaignVerb : IVerb
     }
 
     /// <summary>How one mission went.</summary>
-    internal sealed record Outcome(int Level, string Name, bool IsWon, float Seconds, float GameSeconds, int KnockOuts);
+    internal sealed record Outcome(
+        int Level,
+        string Name,
+        bool IsWon,
+        float Seconds,
+        float GameSeconds,
+        int KnockOuts,
+        int CordonStings
+    );
 
     /// <summary>The newcomer at the desk: plays mission after mission, and keeps the figures and the pictures.</summary>
     private sealed class Newcomer(string pictures, WindowHands hands, int levels, float seconds)
@@ -150,6 +160,7 @@ internal sealed class WindowCampaignVerb : IVerb
         private readonly Stopwatch _clock = new();
         private CampaignBot? _bot;
         private int _knockOuts;
+        private int _cordonStings;
         private bool _isMissionOver;
         private bool _isMissionWon;
         private double _lastPicture;
@@ -163,6 +174,9 @@ internal sealed class WindowCampaignVerb : IVerb
 
         public List<Outcome> Missions { get; } = [];
         public int KnockOuts => _knockOuts;
+
+        /// <summary>Hits that he took from the closed district's wall, on his way or thrown against it.</summary>
+        public int CordonStings => _cordonStings;
 
         /// <summary>Wall runs and climbs begun with no jump, swing or zip pressed since he last stood on the ground.</summary>
         public int UnaskedClimbs { get; private set; }
@@ -275,6 +289,7 @@ internal sealed class WindowCampaignVerb : IVerb
                         == MissionState.CompleteWithSuccess
                 )
             );
+            game.Signals.Subscribe<DistrictLockerTouchedSignal>(() => Interlocked.Increment(ref _cordonStings));
         }
 
         /// <summary>On the bot's thread, in its turns with the window's frames.</summary>
@@ -308,7 +323,12 @@ internal sealed class WindowCampaignVerb : IVerb
         private void PlayMission(WindowGame game, CampaignBot bot)
         {
             var level = Level(game);
-            var (start, gameStart, knockOuts) = (_clock.Elapsed.TotalSeconds, bot.Pilot.Seconds, _knockOuts);
+            var (start, gameStart, knockOuts, stings) = (
+                _clock.Elapsed.TotalSeconds,
+                bot.Pilot.Seconds,
+                _knockOuts,
+                _cordonStings
+            );
             (_isMissionOver, _isMissionWon) = (false, false);
             Shoot($"{level:D2}-0-begun");
             while (!_isMissionOver && _clock.Elapsed.TotalSeconds < seconds)
@@ -320,12 +340,13 @@ internal sealed class WindowCampaignVerb : IVerb
                 _isMissionWon,
                 (float)Math.Round(_clock.Elapsed.TotalSeconds - start),
                 MathF.Round(bot.Pilot.Seconds - gameStart),
-                _knockOuts - knockOuts
+                _knockOuts - knockOuts,
+                _cordonStings - stings
             );
             Missions.Add(outcome);
             Shoot($"{level:D2}-9-{(_isMissionWon ? "won" : "over")}");
             Console.Error.WriteLine(
-                $"{level}. {name}: {(outcome.IsWon ? "won" : "not won")} in {outcome.Seconds} s ({outcome.GameSeconds} s of the game), knocked out {outcome.KnockOuts} times"
+                $"{level}. {name}: {(outcome.IsWon ? "won" : "not won")} in {outcome.Seconds} s ({outcome.GameSeconds} s of the game), knocked out {outcome.KnockOuts} times, stung by the cordon {outcome.CordonStings} times"
             );
             // Through the result and whatever follows, to the next mission's first frame.
             bot.PlayUntil(() => Level(game) > level && IsPlaying(game), 60);
