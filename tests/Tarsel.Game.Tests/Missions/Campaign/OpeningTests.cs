@@ -1,9 +1,11 @@
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.UI;
+using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Popups.Loading;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Controls;
+using Tarsel.Game.UI.Screens.Districts.Unlocks;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Events;
 
@@ -133,6 +135,12 @@ public sealed class OpeningTests
         var moved = Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing);
         Assert.True(moved < 0.3f, $"The W held from before the scene walked him {moved:0.0} m.");
         Assert.Empty(hits);
+        // The Business track's first screen, which waited for the scene to end, is put off as a player does.
+        if (game.CurrentView == nameof(UnlockBusinessProgressionViewMediator))
+        {
+            game.Tap(Key.Escape);
+            game.Run(0.5f);
+        }
         game.Hold(Key.W, 0.5f);
         Assert.True(
             Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing) > 1,

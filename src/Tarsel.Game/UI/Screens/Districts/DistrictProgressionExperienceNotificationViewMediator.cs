@@ -182,7 +182,7 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         // half-way; a later gain waits under it.
         var (district, reached) = (Current.DistrictId, Current.After.Level);
         _afterHide = IsBusinessUnlock(Current)
-            ? ShowBusinessUnlock
+            ? () => ShowBusinessUnlockInSight().Forget()
             : () => NotifyLevelUpWhenSettled(district, reached).Forget();
     }
 
@@ -252,8 +252,11 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
         return false;
     }
 
-    private void ShowBusinessUnlock()
+    // Its pause stops play too: a notice that ended as the pier's ambush scene began put it over the scene, whose time
+    // then stood still under it with its Skip hidden. It waits for the scene and its fade to be over.
+    private async Task ShowBusinessUnlockInSight()
     {
+        await Frames.Until(() => !_cover.IsCovered);
         if (storage.Get().IsNeedShowProgressionPopup)
             popups.Show<UnlockBusinessProgressionViewModel>();
     }
