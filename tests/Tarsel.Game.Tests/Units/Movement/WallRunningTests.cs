@@ -93,17 +93,26 @@ public sealed class WallRunningTests : IDisposable
             state.Contains("WallRunning") || state.Contains("Climb") || state.Contains("WallHang");
     }
 
+    private static readonly Dictionary<string, Site> HelipadRoofs = new()
+    {
+        [nameof(Sites.EastRoof)] = Sites.EastRoof,
+        [nameof(Sites.HarbourRoof)] = Sites.HarbourRoof,
+    };
+
     /// <summary>
-    /// On the helipad roof of the post's fight, among taller neighbours: forward held from its middle and its corners, in
-    /// every direction, walks him to their walls, off the roof's edges onto the lower roofs and into the narrow strip
-    /// between the roof and the tower beside it, and then on with the view swayed to and fro by the mouse. A roof is
-    /// ground: none of it takes him up a wall.
+    /// On a helipad roof of the city's fights: forward held from its middle and its corners, in every direction, walks
+    /// him to the walls of the buildings beside it, off the roof's edges onto the lower roofs and on with the view
+    /// swayed to and fro by the mouse. On the east roof the hardest of these walks end in the narrow strip between the
+    /// roof and the tall tower beside it; the harbour roof, where the stolen post is fought for, has no such tower and
+    /// only a low step beside it. A roof is ground: none of it takes him up a wall.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Forward_alone_on_a_helipad_roof_runs_up_none_of_its_taller_neighbours()
+    [Theory]
+    [InlineData(nameof(Sites.EastRoof))]
+    [InlineData(nameof(Sites.HarbourRoof))]
+    public void Forward_alone_on_a_helipad_roof_runs_up_none_of_the_walls_beside_it(string name)
     {
-        var site = Sites.HarbourRoof.Position;
+        var site = HelipadRoofs[name].Position;
         var roof = CityPlan
             .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
             .Top;
