@@ -4,7 +4,7 @@ using Tarsel.Engine.Devices;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Windows;
-using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.QuickTimeEvents;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -142,17 +142,16 @@ public sealed class InterruptionTests
         play.Until(() => play.Level == 2);
 
         play.Game.Resolve<IMissionRestartService>().InitiateRestart();
-        // The first mission opened the Business track, and the news of it that the restart cut off comes first, once the
-        // first mission's result banner has gone.
-        play.Game.TryRunUntil(() => play.Game.CurrentView == nameof(UnlockBusinessProgressionViewMediator), 10);
-        Assert.Equal(nameof(UnlockBusinessProgressionViewMediator), play.Game.CurrentView);
-        play.Game.Click(Engine.UI.Text.Localization.Current.Translate("District/Unlock/Open")!);
-        play.Game.Run(3);
-        play.Game.Tap(Engine.Devices.Key.Escape);
-        play.Game.Run(2);
+        play.Game.Run(10);
 
         Assert.True(play.IsPlayable);
         Assert.Equal(("TollRoad", 2), (play.Mission?.Name, play.Enemies.Count));
+        // The first mission opened the Business track; the news of it, which the restart cut off, is still owed, and
+        // waits for the fight started anew to be over rather than stopping it.
+        Assert.Equal(
+            (nameof(BattleScreenViewMediator), true),
+            (play.Game.CurrentView, play.Game.State.IsNeedShowProgressionPopup)
+        );
     }
 
     private static void Reach(CampaignPlay play, Moment moment)

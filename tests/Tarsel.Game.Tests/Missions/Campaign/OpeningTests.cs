@@ -135,12 +135,8 @@ public sealed class OpeningTests
         var moved = Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing);
         Assert.True(moved < 0.3f, $"The W held from before the scene walked him {moved:0.0} m.");
         Assert.Empty(hits);
-        // The Business track's first screen, which waited for the scene to end, is put off as a player does.
-        if (game.CurrentView == nameof(UnlockBusinessProgressionViewMediator))
-        {
-            game.Tap(Key.Escape);
-            game.Run(0.5f);
-        }
+        // The Business track's first screen waits for the ambush to be fought, not only for the scene to end.
+        Assert.NotEqual(nameof(UnlockBusinessProgressionViewMediator), game.CurrentView);
         game.Hold(Key.W, 0.5f);
         Assert.True(
             Vector3.Distance(play.Hero.Body.Position with { Y = 0 }, standing) > 1,

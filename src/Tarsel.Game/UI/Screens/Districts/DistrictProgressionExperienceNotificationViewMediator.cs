@@ -253,10 +253,14 @@ public sealed class DistrictProgressionExperienceNotificationViewMediator(
     }
 
     // Its pause stops play too: a notice that ended as the pier's ambush scene began put it over the scene, whose time
-    // then stood still under it with its Skip hidden. It waits for the scene and its fade to be over.
+    // then stood still under it with its Skip hidden, and once the scene was over it came up as the ambush struck. It
+    // waits for the streets in front with the scene and its fade over and no foe near, so a player who leaves for the
+    // menu meanwhile finds it on his next time out, not over the menu.
     private async Task ShowBusinessUnlockInSight()
     {
-        await Frames.Until(() => !_cover.IsCovered);
+        await Frames.Until(() =>
+            !_cover.IsCovered && views.GetCurrentViewName() == nameof(BattleScreenViewMediator) && !IsAFoeNear()
+        );
         if (storage.Get().IsNeedShowProgressionPopup)
             popups.Show<UnlockBusinessProgressionViewModel>();
     }
