@@ -1,4 +1,5 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -96,8 +97,8 @@ public sealed class GuidedSwingTests
     [Fact]
     public void Postmarks_swing_lands_him_on_the_harbour_roof_and_the_next_run_begins_at_its_stall()
     {
-        var roof = CityPlan.Home.Site("BusinessRoof2").Position;
-        var stall = CityPlan.Home.Site("BusinessPlaza4").Position;
+        var roof = Sites.HarbourRoof.Position;
+        var stall = Sites.NoodleStall.Position;
         using var play = new CampaignPlay(13);
 
         play.Until(() => play.Bot.IsInLesson, seconds: 60);
