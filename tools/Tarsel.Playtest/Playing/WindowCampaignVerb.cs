@@ -289,7 +289,7 @@ internal sealed class WindowCampaignVerb : IVerb
                         == MissionState.CompleteWithSuccess
                 )
             );
-            game.Signals.Subscribe<DistrictLockerTouchedSignal>(() => Interlocked.Increment(ref _cordonStings));
+            game.Signals.Subscribe<DistrictLockerTouchedSignal>(() => _cordonStings++);
         }
 
         /// <summary>On the bot's thread, in its turns with the window's frames.</summary>
