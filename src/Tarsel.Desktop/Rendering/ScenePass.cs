@@ -204,7 +204,8 @@ internal sealed class ScenePass(
     /// Whatever stands across the line to the point kept in sight thins there, scenery and other figures alike, all but
     /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
     /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him. Another
-    /// figure, kept off his pixels, thins round them as far as the line's fade for figures has it.
+    /// figure, kept off his pixels, thins round them as far as the line's fade for figures has it, and before any posed
+    /// piece of him.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn, bool keepsOff) =>
         _sight is { } sight
@@ -212,9 +213,24 @@ internal sealed class ScenePass(
         && (!keepsOff || sight.FigureFade > 0)
         && (
             turn is Turn.Solid or Turn.Ground or Turn.Blended
-                && sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer))
+                && (
+                    sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer))
+                    || keepsOff && sight.CrossesParts(renderer.Bounds, _eye)
+                )
             || turn == Turn.OnTop && renderer is ParticleEmitter
         );
+
+    /// <summary>
+    /// The kept figure's posed pieces, over which another figure before them fades: each a joint with its thickness and
+    /// the next joint.
+    /// </summary>
+    private static void SetParts(ShaderProgram program, in FigureParts parts)
+    {
+        Span<Vector4> rods = stackalloc Vector4[FigureParts.Count * 2];
+        for (var i = 0; i < FigureParts.Count; i++)
+            (rods[i * 2], rods[i * 2 + 1]) = (new(parts[i].From, parts[i].Radius), new(parts[i].To, 0));
+        program.Set("uSightParts[0]", rods);
+    }
 
     /// <summary>
     /// Street furniture, which thins away near the eye wherever it stands: no figure, nor what one holds.
@@ -441,6 +457,8 @@ internal sealed class ScenePass(
                         0
                     )
             );
+            if (coat.KeepsOffHim)
+                SetParts(program, sight.Parts);
             program.Set(
                 "uSightInside",
                 standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default

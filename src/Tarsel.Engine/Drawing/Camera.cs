@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Tarsel.Engine.Devices;
 
 namespace Tarsel.Engine.Drawing;
@@ -175,6 +176,12 @@ public sealed class Camera : Component
 /// Metres round <paramref name="Point"/> across the ground within which what stands free keeps its face however near
 /// the eye it is, easing over <see cref="NearEdge"/> beyond: what stands beside him is what he walks among.
 /// </param>
+/// <param name="Parts">
+/// The kept figure's body, head and limbs as he is posed now, over which another figure before them fades as it does
+/// before his middle: a leg striding out past his body, an arm flung wide or the whole of him lying on the ground lies
+/// off the line to his middle, and a foe or a passer-by before them stood solid over him. None for a figure without a
+/// rig.
+/// </param>
 public readonly record struct SightLine(
     Vector3 Point,
     float Radius,
@@ -190,7 +197,8 @@ public readonly record struct SightLine(
     float InsideShare = 1,
     float FigureFade = 0,
     float Near = 0,
-    float NearKept = 0
+    float NearKept = 0,
+    FigureParts Parts = default
 )
 {
     /// <summary>
@@ -275,7 +283,31 @@ public readonly record struct SightLine(
         var off = OffTheLine(toHere, toPoint, along);
         var before = along < 0 ? 0 : Scalar.Clamp01((Across(toPoint, metres) * (1 - along) + Behind - 0.05f) / 0.15f);
         var round = Scalar.Clamp01((FigureCore + FigureFadeEdge - off / MathF.Max(along, 1e-3f)) / FigureFadeEdge);
-        return FigureFade * before * round * Above(position, eye, toHere, along, FigureBand);
+        var overParts = 0f;
+        foreach (var part in Parts)
+            overParts = MathF.Max(overParts, part.Fading(toHere, eye));
+        return FigureFade * MathF.Max(before * round, overParts) * Above(position, eye, toHere, along, FigureBand);
+    }
+
+    /// <summary>
+    /// Whether a box comes within the fade's reach of the lines from the eye to any of the kept figure's
+    /// <see cref="Parts"/>: another figure there fades over them though it may stand clear of the line to his middle.
+    /// </summary>
+    public bool CrossesParts(in Bounds box, Vector3 eye)
+    {
+        if (FigureFade <= 0)
+            return false;
+        foreach (var part in Parts)
+            if (
+                part.Radius > 0
+                && (
+                    Crosses(box, eye, part.From, part.Reach)
+                    || Crosses(box, eye, part.To, part.Reach)
+                    || Crosses(box, eye, (part.From + part.To) / 2, part.Reach)
+                )
+            )
+                return true;
+        return false;
     }
 
     /// <summary>How far down from the point the line spreads.</summary>
@@ -555,4 +587,77 @@ public readonly record struct SightLine(
 
     private static bool Crosses(in Bounds box, Vector3 eye, Vector3 point, float margin) =>
         box.Grown(margin).IsCrossed(eye, point - eye);
+}
+
+/// <summary>
+/// A piece of a figure as posed now, his body, his head or a limb, as a rod from one joint to the next this thick round
+/// it. Another figure's pixel before it fades as one before his middle does: all of it within his own thickness and
+/// <see cref="SightLine.FigureSpare"/> of the rod as the picture shows it, back to solid over
+/// <see cref="SightLine.FigureFadeEdge"/> further out, and only where the pixel lies nearer the eye than the rod.
+/// </summary>
+public readonly record struct FigurePart(Vector3 From, Vector3 To, float Radius)
+{
+    /// <summary>How far off the rod another figure still fades over it.</summary>
+    public float Reach => Radius + SightLine.FigureSpare + SightLine.FigureFadeEdge;
+
+    /// <summary>
+    /// How much of another figure's pixel (<paramref name="toHere"/> from the eye) fades for this piece of him: none
+    /// past the rod, as a foe beside his arm is beside it, and none for no piece.
+    /// </summary>
+    public float Fading(Vector3 toHere, Vector3 eye)
+    {
+        if (Radius <= 0)
+            return 0;
+        var depth = toHere.Length();
+        if (depth < 1e-4f)
+            return 0;
+        var ray = toHere / depth;
+        var (from, rod) = (From - eye, To - From);
+        // The nearest points of the ray from the eye through the pixel and of the rod.
+        var (length, across, onRay, onRod) = (
+            Vector3.Dot(rod, rod),
+            Vector3.Dot(ray, rod),
+            Vector3.Dot(ray, from),
+            Vector3.Dot(rod, from)
+        );
+        float along,
+            share;
+        if (length < 1e-8f)
+            (along, share) = (MathF.Max(onRay, 0), 0);
+        else
+        {
+            var skew = length - across * across;
+            along = skew > 1e-8f ? MathF.Max((across * onRod - onRay * length) / -skew, 0) : MathF.Max(onRay, 0);
+            share = (across * along - onRod) / length;
+            if (share < 0)
+                (share, along) = (0, MathF.Max(onRay, 0));
+            else if (share > 1)
+                (share, along) = (1, MathF.Max(onRay + across, 0));
+        }
+        var nearest = from + rod * share;
+        var off = (ray * along - nearest).Length();
+        var round = Scalar.Clamp01(
+            (Radius + SightLine.FigureSpare + SightLine.FigureFadeEdge - off) / SightLine.FigureFadeEdge
+        );
+        var before = Scalar.Clamp01((nearest.Length() - depth) / FigureParts.Before);
+        return round * before;
+    }
+}
+
+/// <summary>
+/// The pieces of a posed figure that another figure before them fades over; unused ones have no thickness.
+/// </summary>
+[InlineArray(Count)]
+public struct FigureParts
+{
+    /// <summary>His body, his head, and each arm and leg in two or three pieces.</summary>
+    public const int Count = 12;
+
+    /// <summary>
+    /// How much nearer the eye than the middle of a piece of him another figure's pixel must be to fade in full: a foe
+    /// beside his fist, or just past it, is not before it.
+    /// </summary>
+    public const float Before = 0.1f;
+
+    private FigurePart _first;
 }

@@ -776,6 +776,36 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A foe before a leg of his striding out a metre past his body, off the line to his middle, where the line's fade
+    /// does not reach: the drawing fades the foe over the posed leg as over his middle, and leaves it whole beyond.
+    /// </summary>
+    [Fact]
+    public void A_foe_before_a_posed_leg_off_his_middle_fades_over_it()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.3f), Green);
+        Figure(new(0, 0, 2), new(4, 1.8f, 0.3f), Red);
+        var leg = new FigureParts();
+        leg[0] = new(new(1, -0.1f, 4), new(1, -0.8f, 4), 0.1f);
+        Vector3 overLeg = new(1, -0.4f, 4),
+            farOff = new(1.7f, -0.4f, 4);
+        _camera.ClearSight = HerosLine(hero);
+        (float Near, float Far) solid;
+        using (var picture = _photographer.Take(followsLast: false))
+            solid = (RednessAround(picture, overLeg), RednessAround(picture, farOff));
+        _camera.ClearSight = HerosLine(hero) with { Parts = leg };
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var (faded, whole) = (RednessAround(picture, overLeg), RednessAround(picture, farOff));
+            Assert.True(
+                faded < solid.Near * 0.7f && whole == solid.Far,
+                $"The foe's redness is {faded:0.00} over the leg against {solid.Near:0.00} with no leg, and "
+                    + $"{whole:0.00} further off against {solid.Far:0.00}"
+            );
+        }
+    }
+
+    /// <summary>
     /// The foe he fights at his side used to thin in the whole ring round the line to him, which his fists out widen,
     /// and in a group fight he stood dotted to a ghost with only his feet left. Another figure thins over the hero's
     /// body alone, as far as the line's <see cref="SightLine.Body"/> reaches, and is whole off it.

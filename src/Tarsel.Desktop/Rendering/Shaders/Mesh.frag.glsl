@@ -16,6 +16,51 @@ const float FigureFadeEdge = 0.25;
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
 
+// For another figure, the kept figure's body, head and limbs as he is posed, each a rod from one joint (xyz) this thick
+// (w) to the next (xyz of the one after): a foe before a leg striding out or before the whole of him lying down fades
+// over it as one before his middle does. Rods of no thickness are none.
+const int FigureParts = 12;
+uniform vec4 uSightParts[FigureParts * 2];
+// As the game side has them: how far past a rod's thickness another figure fades in full, the edge over which it comes
+// back, and how much nearer the eye than the rod's middle it must be to fade in full.
+const float FigureSpare = 0.1;
+const float PartBefore = 0.1;
+
+// How much of another figure's pixel fades for the kept figure's posed pieces.
+float overParts(vec3 toHere) {
+    float depth = length(toHere);
+    if (depth < 1e-4)
+        return 0.0;
+    vec3 ray = toHere / depth;
+    float most = 0.0;
+    for (int i = 0; i < FigureParts; i++) {
+        vec4 from = uSightParts[i * 2];
+        if (from.w <= 0.0)
+            continue;
+        vec3 start = from.xyz - uEye;
+        vec3 rod = uSightParts[i * 2 + 1].xyz - from.xyz;
+        float len = dot(rod, rod), across = dot(ray, rod), onRay = dot(ray, start), onRod = dot(rod, start);
+        float along = max(onRay, 0.0), share = 0.0;
+        if (len > 1e-8) {
+            float skew = len - across * across;
+            along = skew > 1e-8 ? max((onRay * len - across * onRod) / skew, 0.0) : max(onRay, 0.0);
+            share = (across * along - onRod) / len;
+            if (share < 0.0) {
+                share = 0.0;
+                along = max(onRay, 0.0);
+            } else if (share > 1.0) {
+                share = 1.0;
+                along = max(onRay + across, 0.0);
+            }
+        }
+        vec3 nearest = start + rod * share;
+        float off = length(ray * along - nearest);
+        float round = saturate((from.w + FigureSpare + FigureFadeEdge - off) / FigureFadeEdge);
+        most = max(most, round * saturate((length(nearest) - depth) / PartBefore));
+    }
+    return most;
+}
+
 // How far his figure reaches past his middle, away from the eye across the ground; 1 when this thing is another figure,
 // which never thins over his top. For a thing standing out from a wall, a sign or a balcony, how far to either side of
 // the line his figure reaches, and how deep behind the point it thins over that alone; nought for anything else.
@@ -155,6 +200,9 @@ void clearSight(vec3 position, vec3 origin) {
     float before = beforeHim(alongTheLine(toHere, toPoint, metres), acrossTheLine(toPoint, metres), overAll);
     float lift = footLift(origin);
     float near = max(thinnedNear(position, overAll, lift), thinnedNear(nearestAcross(position, origin), overAll, lift));
+    // Another figure also fades before any posed piece of him, off the line to his middle.
+    if (uSightNear.z > 0.0)
+        near = max(near, overParts(toHere) * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres), lift));
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.

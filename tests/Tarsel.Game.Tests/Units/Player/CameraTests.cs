@@ -420,6 +420,58 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Knocked down, he lies with his length across the view, and a brute stands on the way from the eye to his feet,
+    /// far off the line to his middle: the picture fades the brute there as it does before his middle, and the sight
+    /// counts him whole (with no fade for figures, it counts the brute over him). Stood past his feet, not before him,
+    /// the brute stays solid. The fade once ran only round the line to his middle, a body wide, and a figure before
+    /// his feet or a leg striding out stood solid over him.
+    /// </summary>
+    [Fact]
+    public void A_foe_before_his_feet_as_he_lies_fades_and_one_past_them_stays_solid()
+    {
+        var fight = _game.StartFight(new FightSetup { Distance = 2 }, Brute.Preset());
+        Assert.True(
+            _game.TryRunUntil(() => Hero.HasAttribute(UnitAttributesUtility.Laying), seconds: 40),
+            "The brute never knocked him down"
+        );
+        var parts = HeroSight.PartsOf(Hero);
+        var (head, toes) = (parts[1].To, parts[^1].To);
+        var length = (toes - head).Flat.Normalized;
+        var middle = (head + toes) / 2;
+        var eye = middle with { Y = Hero.Body.Position.Y } + Vector3.Cross(Vector3.Up, length) * 4 + Vector3.Up * 2;
+        var beforeFeet = toes + (eye - toes).Flat.Normalized * 1.6f;
+        var brute = fight.Enemy;
+        brute.Transform.SetPose(beforeFeet with { Y = Hero.Body.Position.Y }, Quaternion.Yaw(length.Heading));
+        _game.Step();
+        Assert.True(Hero.HasAttribute(UnitAttributesUtility.Laying), "He got up before the brute was set down");
+
+        var line = HeroSight.LineTo(Hero, eye);
+        toes = line.Parts[^1].To;
+        Assert.True(
+            Physics.Linecast(eye, toes, out var before, LayerMask.Of(GameLayers.Enemy), Triggers.Ignore)
+                && before.Collider.Transform.IsWithin(brute.Transform),
+            "The brute does not stand before his feet"
+        );
+        Assert.Equal(0, (line with { Parts = default }).FigureFading(before.Point, eye));
+        Assert.Equal(HeroSight.FigureFade, line.FigureFading(before.Point, eye), 0.01f);
+        var solid = HeroSight.FirstHidden(Hero, eye, line with { FigureFade = 0 });
+        Assert.True(solid?.By.Transform.IsWithin(brute.Transform) == true, $"Unfaded, {solid?.By} hides him");
+        var hidden = HeroSight.FirstHidden(Hero, eye, line);
+        Assert.True(hidden is null, $"{hidden?.Point - toes} off his toes is hidden by {hidden?.By.Object.Name}");
+
+        var pastFeet = toes + length * 1.4f;
+        brute.Transform.SetPose(pastFeet with { Y = Hero.Body.Position.Y }, Quaternion.Yaw(length.Heading));
+        _game.Step();
+        line = HeroSight.LineTo(Hero, eye);
+        var chest = brute.Body.Position + Vector3.Up * (brute.Body.Height * 0.6f);
+        Assert.True(
+            Physics.Linecast(eye, chest, out var beside, LayerMask.Of(GameLayers.Enemy), Triggers.Ignore),
+            "The brute past his feet is out of sight"
+        );
+        Assert.Equal(0, line.FigureFading(beside.Point, eye));
+    }
+
+    /// <summary>
     /// A lamp post level with him, or just before him, over a hand at his side and not over his middle, fades over it
     /// as it would over his chest, and its foot over his ankle: it stood no nearer the eye than his middle, and was left
     /// solid over the arm. The post is drawn as the city's lamp posts are, slender.

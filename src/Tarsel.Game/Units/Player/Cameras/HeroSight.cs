@@ -144,9 +144,51 @@ public static class HeroSight
         );
         var skins = _skins ??= [];
         skins.Clear();
-        var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye);
+        var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye) with
+        {
+            Parts = PartsOf(hero),
+        };
         return IsAloft(hero) ? posed with { IsAloft = true } : posed;
     }
+
+    // How thick his head, his arms and his legs are, in shares of his height; his body is as thick as his capsule.
+    private const float HeadThickness = 0.07f;
+    private const float ArmThickness = 0.045f;
+    private const float LegThickness = 0.06f;
+    private const float FootThickness = 0.05f;
+
+    /// <summary>
+    /// His body, head and limbs as he is posed now, from his rig's joints: another figure before any of them fades, as
+    /// one before his middle does. None without a humanoid rig.
+    /// </summary>
+    public static FigureParts PartsOf(IUnit hero)
+    {
+        var parts = new FigureParts();
+        if (hero.Animator.SkinTransform.Object.Get<Animator>() is not { Skeleton.IsHumanoid: true } figure)
+            return parts;
+        var tall = hero.Body.Height;
+        var (head, neck) = (figure.BonePosition(HumanBone.Head), figure.BonePosition(HumanBone.Neck));
+        parts[0] = new(figure.BonePosition(HumanBone.Hips), neck, hero.Body.Radius);
+        parts[1] = new(neck, head + (head - neck).Normalized * (tall * CrownOverHead), tall * HeadThickness);
+        var n = 2;
+        foreach (var (from, to, thickness) in Limbs)
+            parts[n++] = new(figure.BonePosition(from), figure.BonePosition(to), tall * thickness);
+        return parts;
+    }
+
+    private static readonly (HumanBone From, HumanBone To, float Thickness)[] Limbs =
+    [
+        (HumanBone.LeftUpperArm, HumanBone.LeftLowerArm, ArmThickness),
+        (HumanBone.LeftLowerArm, HumanBone.LeftFingers, ArmThickness),
+        (HumanBone.RightUpperArm, HumanBone.RightLowerArm, ArmThickness),
+        (HumanBone.RightLowerArm, HumanBone.RightFingers, ArmThickness),
+        (HumanBone.LeftUpperLeg, HumanBone.LeftLowerLeg, LegThickness),
+        (HumanBone.LeftLowerLeg, HumanBone.LeftFoot, LegThickness),
+        (HumanBone.LeftFoot, HumanBone.LeftToes, FootThickness),
+        (HumanBone.RightUpperLeg, HumanBone.RightLowerLeg, LegThickness),
+        (HumanBone.RightLowerLeg, HumanBone.RightFoot, LegThickness),
+        (HumanBone.RightFoot, HumanBone.RightToes, FootThickness),
+    ];
 
     /// <summary>
     /// The line that the picture from this camera thins round: only the camera that follows him brushes past the
@@ -234,16 +276,30 @@ public static class HeroSight
         // His front as the eye sees it, not his middle: a foe pressed into him, behind his front, is hidden by him.
         var toEye = (eye - body.Position).Flat;
         var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
-        foreach (var share in Heights)
+        // Lying, the heights over his feet stand in the air over him: his posed pieces are all of him.
+        var isLying = hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying) && line.Parts[0].Radius > 0;
+        if (!isLying)
+            foreach (var share in Heights)
+            {
+                var point = body.Position + front + Vector3.Up * (body.Height * share);
+                if (HiderOf(hero, point, eye, line) is { } by)
+                    return (point, by);
+                if (share != Shoulders)
+                    continue;
+                foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
+                    if (HiderOf(hero, side, eye, line) is { } aside)
+                        return (side, aside);
+            }
+        // His posed limbs' ends and his head, on their near side: a foe before a leg striding out past his body hid it
+        // uncounted. What lies within a hand's breadth of a limb, as the foe his fist strikes, touches it and is not
+        // before it, and the picture fades it only in part.
+        foreach (var part in line.Parts)
         {
-            var point = body.Position + front + Vector3.Up * (body.Height * share);
-            if (HiderOf(hero, point, eye, line) is { } by)
-                return (point, by);
-            if (share != Shoulders)
+            if (part.Radius <= 0)
                 continue;
-            foreach (var side in (ReadOnlySpan<Vector3>)[point + across, point - across])
-                if (HiderOf(hero, side, eye, line) is { } aside)
-                    return (side, aside);
+            var end = part.To + (eye - part.To).Normalized * (part.Radius + FigureParts.Before);
+            if (HiderOf(hero, end, eye, line) is { } by)
+                return (end, by);
         }
         return null;
     }
@@ -435,9 +491,11 @@ public static class HeroSight
             // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
             // the line, a post the picture had left out by the camera stood over him.
             var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
+            var isFigure = Figures.Contains(hit.Collider.Object.Layer);
             seen *=
-                !line.Thins(bounds, eye, standsOut: false, standsFree) ? 0
-                : Figures.Contains(hit.Collider.Object.Layer) ? SeenThroughFigure(line, hit.Point, eye)
+                !line.Thins(bounds, eye, standsOut: false, standsFree) && !(isFigure && line.CrossesParts(bounds, eye))
+                    ? 0
+                : isFigure ? SeenThroughFigure(line, hit.Point, eye)
                 : SightLine.IsSlender(bounds)
                     ? line.Thinning(hit.Point, eye, isSlender: true, standsFree, footLift: line.FootLift(bounds.Min))
                 : line.Thinning(hit.Point, eye, standsFree: standsFree);
