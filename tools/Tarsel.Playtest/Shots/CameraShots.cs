@@ -1,6 +1,7 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Props;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -41,6 +42,8 @@ internal sealed class CameraShots : IShotSet
             RunningAlongTheStreet(studio);
         if (studio.Wants("knocked-down-by-a-front"))
             KnockedDownByAFront(studio);
+        if (studio.Wants("knocked-down-behind"))
+            KnockedDownBehind(studio);
     }
 
     /// <summary>
@@ -135,6 +138,59 @@ internal sealed class CameraShots : IShotSet
                 lying++;
         }
         studio.Shoot("knocked-down-by-a-front");
+    }
+
+    /// <summary>
+    /// Knocked down by a brute, with the view turned across his length as he lies: then the brute set before his feet,
+    /// and then two crates there and before his head instead, far off the line to his middle. Each should fade over him.
+    /// </summary>
+    private static void KnockedDownBehind(Studio studio)
+    {
+        foreach (var what in (ReadOnlySpan<string>)["foe", "crates"])
+        {
+            var name = $"knocked-down-behind-{what}";
+            if (!studio.Wants(name))
+                continue;
+            studio.NewWorld();
+            using var game = new HeadlessGame();
+            var fight = game.StartFight(new FightSetup { Distance = 2 }, Brute.Preset());
+            var hero = fight.Hero;
+            if (!game.TryRunUntil(() => hero.State.Attributes.Has(UnitAttributesUtility.Laying), seconds: 40))
+            {
+                studio.Shoot($"{name}-never-down");
+                continue;
+            }
+            var parts = HeroSight.PartsOf(hero);
+            var (head, toes) = (parts[1].To, parts[^1].To);
+            var length = (toes - head).Flat.Normalized;
+            var view = game.Resolve<ICameraManager>().PlayerCamera;
+            view.AxisRotations = new(Vector3.Cross(length, Vector3.Up).Heading, 0.5f);
+            game.Step(3);
+            var eye = Camera.Main!.Transform.Position;
+            var ground = hero.Body.Position.Y;
+            Vector3 Before(Vector3 part, float metres) =>
+                (part + (eye - part).Flat.Normalized * metres) with
+                {
+                    Y = ground,
+                };
+            if (what == "foe")
+                fight.Enemy.Transform.SetPose(Before(toes, 1.6f), Quaternion.Yaw(length.Heading));
+            else
+            {
+                // The brute out of the way, past his head, and the crates where he stood and before his head.
+                fight.Enemy.Transform.SetPose(
+                    head + length * -2.5f + (head - eye).Flat.Normalized * 2,
+                    Quaternion.Identity
+                );
+                foreach (var at in (ReadOnlySpan<Vector3>)[Before(toes, 1), Before(head, 1)])
+                    game.Container.Spawn(
+                        Throwables.Crate,
+                        new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, at))
+                    );
+            }
+            game.Step(2);
+            studio.Shoot(name);
+        }
     }
 
     /// <summary>

@@ -14,7 +14,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// A thug, a brute and the Baron walked in between the camera and the hero by the fight itself: the view is turned to
 /// look at the hero past the foe, the bot strikes as a person does, and each picture is the first frame after the
-/// last in which the foe covers the middle of him.
+/// last in which the foe covers the middle of him. The thug and the brute are also caught before his legs or his side
+/// alone, off the line to his middle (`thug-side`, `brute-side`).
 /// </summary>
 internal sealed class InTheWayShots : IShotSet
 {
@@ -34,19 +35,31 @@ internal sealed class InTheWayShots : IShotSet
             using var game = studio.NewGame();
             var fight = game.StartFight(new FightSetup { Distance = 6 }, foe);
             game.Run(1);
-            for (var n = 0; n < 4; n++)
+            // Over his middle, then over his legs or his side alone.
+            foreach (
+                var (where, times, covers) in new (string, int, Func<IUnit, IUnit, bool>)[]
+                {
+                    ("", 4, Covers),
+                    ("-side", 3, CoversSide),
+                }
+            )
             {
-                var isBetween = game.FightUntil(
-                    () =>
-                    {
-                        LookPast(game, fight.Enemy, fight.Hero);
-                        return Covers(fight.Enemy, fight.Hero);
-                    },
-                    seconds: 20,
-                    FightPace.StillView
-                );
-                studio.Shoot(isBetween ? $"{name}-{n}" : $"{name}-{n}-never-between");
-                game.Run(0.7f);
+                if (where != "" && !studio.Wants(name + where))
+                    continue;
+                for (var n = 0; n < times; n++)
+                {
+                    var isBetween = game.FightUntil(
+                        () =>
+                        {
+                            LookPast(game, fight.Enemy, fight.Hero);
+                            return covers(fight.Enemy, fight.Hero);
+                        },
+                        seconds: 20,
+                        FightPace.StillView
+                    );
+                    studio.Shoot(isBetween ? $"{name}{where}-{n}" : $"{name}{where}-{n}-never-between");
+                    game.Run(0.7f);
+                }
             }
         }
     }
@@ -114,6 +127,9 @@ internal sealed class InTheWayShots : IShotSet
             && MathF.Abs(its.X - his.X) < 0.03f
             && MathF.Abs(its.Y - his.Y) < 0.15f;
     }
+
+    // The foe's figure over his legs or his side in the picture, nearer the eye, and not over his middle.
+    private static bool CoversSide(IUnit foe, IUnit hero) => Covers(foe.Transform, hero) && !Covers(foe, hero);
 
     // A passer-by walking by is seldom over the hero's middle: his legs, his side or his head over any of the hero in
     // the picture, nearer the eye, is the case.
