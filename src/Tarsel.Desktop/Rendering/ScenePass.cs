@@ -205,7 +205,7 @@ internal sealed class ScenePass(
     /// the figure kept in sight itself: a bench or a parapet as well as a wall. What he stands on is below the floor.
     /// A hit's burst or ring, drawn over everything, thins over him wherever it lies, before him or past him. Another
     /// figure, kept off his pixels, thins round them as far as the line's fade for figures has it, and before any posed
-    /// piece of him.
+    /// piece of him; while he lies on the ground, so does everything else.
     /// </summary>
     private bool ClearsSight(Renderer renderer, Turn turn, bool keepsOff) =>
         _sight is { } sight
@@ -215,20 +215,37 @@ internal sealed class ScenePass(
             turn is Turn.Solid or Turn.Ground or Turn.Blended
                 && (
                     sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer))
-                    || keepsOff && sight.CrossesParts(renderer.Bounds, _eye)
+                    || (keepsOff || sight.IsLying) && sight.CrossesParts(renderer.Bounds, _eye)
                 )
             || turn == Turn.OnTop && renderer is ParticleEmitter
         );
 
     /// <summary>
-    /// The kept figure's posed pieces, over which another figure before them fades: each a joint with its thickness and
-    /// the next joint.
+    /// The kept figure's posed pieces, over which what stands before them thins: each a joint with its thickness and
+    /// the next joint, and last a ball round all of them that a pixel's ray must pass through to be worth the pieces'
+    /// work; none for a burst or a silhouette drawn over everything, nor for what is no figure while he stands.
     /// </summary>
-    private static void SetParts(ShaderProgram program, in FigureParts parts)
+    private static void SetParts(ShaderProgram program, in FigureParts parts, bool isUsed)
     {
-        Span<Vector4> rods = stackalloc Vector4[FigureParts.Count * 2];
-        for (var i = 0; i < FigureParts.Count; i++)
-            (rods[i * 2], rods[i * 2 + 1]) = (new(parts[i].From, parts[i].Radius), new(parts[i].To, 0));
+        Span<Vector4> rods = stackalloc Vector4[FigureParts.Count * 2 + 1];
+        rods.Clear();
+        if (isUsed && parts[0].Radius > 0)
+        {
+            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+            for (var i = 0; i < FigureParts.Count; i++)
+            {
+                (rods[i * 2], rods[i * 2 + 1]) = (new(parts[i].From, parts[i].Radius), new(parts[i].To, 0));
+                if (parts[i].Radius > 0)
+                    (min, max) = (
+                        Vector3.Min(min, Vector3.Min(parts[i].From, parts[i].To)),
+                        Vector3.Max(max, Vector3.Max(parts[i].From, parts[i].To))
+                    );
+            }
+            var reach = 0f;
+            foreach (var part in parts)
+                reach = MathF.Max(reach, part.Reach);
+            rods[^1] = new((min + max) / 2, (max - min).Length() / 2 + reach);
+        }
         program.Set("uSightParts[0]", rods);
     }
 
@@ -457,8 +474,11 @@ internal sealed class ScenePass(
                         0
                     )
             );
-            if (coat.KeepsOffHim)
-                SetParts(program, sight.Parts);
+            SetParts(
+                program,
+                sight.Parts,
+                (coat.KeepsOffHim || sight.IsLying) && !material.IsAlwaysOnTop && !isSilhouette
+            );
             program.Set(
                 "uSightInside",
                 standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default

@@ -178,9 +178,15 @@ public sealed class Camera : Component
 /// </param>
 /// <param name="Parts">
 /// The kept figure's body, head and limbs as he is posed now, over which another figure before them fades as it does
-/// before his middle: a leg striding out past his body, an arm flung wide or the whole of him lying on the ground lies
-/// off the line to his middle, and a foe or a passer-by before them stood solid over him. None for a figure without a
-/// rig.
+/// before his middle (and, lying, anything else thins as it does round the line): a leg striding out past his body, an
+/// arm flung wide or the whole of him lying on the ground lies off the line to his middle, and a foe or a passer-by
+/// before them stood solid over him. None for a figure without a rig.
+/// </param>
+/// <param name="IsLying">
+/// Whether he lies on the ground, knocked down: then the line to his middle, which stands over him, is no measure of
+/// him, and whatever stands before his <paramref name="Parts"/>, a crate or a bench, thins over them as it does round
+/// the line.
+/// Standing, only another figure heeds them.
 /// </param>
 public readonly record struct SightLine(
     Vector3 Point,
@@ -198,7 +204,8 @@ public readonly record struct SightLine(
     float FigureFade = 0,
     float Near = 0,
     float NearKept = 0,
-    FigureParts Parts = default
+    FigureParts Parts = default,
+    bool IsLying = false
 )
 {
     /// <summary>
@@ -283,19 +290,19 @@ public readonly record struct SightLine(
         var off = OffTheLine(toHere, toPoint, along);
         var before = along < 0 ? 0 : Scalar.Clamp01((Across(toPoint, metres) * (1 - along) + Behind - 0.05f) / 0.15f);
         var round = Scalar.Clamp01((FigureCore + FigureFadeEdge - off / MathF.Max(along, 1e-3f)) / FigureFadeEdge);
-        var overParts = 0f;
-        foreach (var part in Parts)
-            overParts = MathF.Max(overParts, part.Fading(toHere, eye));
-        return FigureFade * MathF.Max(before * round, overParts) * Above(position, eye, toHere, along, FigureBand);
+        return FigureFade
+            * MathF.Max(before * round, OverParts(toHere, eye))
+            * Above(position, eye, toHere, along, FigureBand);
     }
 
     /// <summary>
     /// Whether a box comes within the fade's reach of the lines from the eye to any of the kept figure's
-    /// <see cref="Parts"/>: another figure there fades over them though it may stand clear of the line to his middle.
+    /// <see cref="Parts"/>, above his floor: another figure there fades over them though it may stand clear of the line
+    /// to his middle, and while he lies, anything else there thins, as a crate before him on the ground.
     /// </summary>
     public bool CrossesParts(in Bounds box, Vector3 eye)
     {
-        if (FigureFade <= 0)
+        if (box.Max.Y <= Floor)
             return false;
         foreach (var part in Parts)
             if (
@@ -444,10 +451,26 @@ public readonly record struct SightLine(
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
         var byTheEye = standsFree ? ByTheEye(position, eye, footLift) : 0;
+        var overParts = IsLying ? OverParts(toHere, eye) * Above(position, eye, toHere, along, PartsBand, footLift) : 0;
         return MathF.Max(
-            MathF.Max(before * round, beside) * above,
+            MathF.Max(MathF.Max(before * round, beside) * above, overParts),
             MathF.Max(Overhead(toHere, toPoint, eye), MathF.Max(inside, byTheEye))
         );
+    }
+
+    /// <summary>
+    /// How high over the floor a thing before one of his posed <see cref="Parts"/> keeps its face over it: knocked
+    /// down, he lies below the ground's band, and a crate before him kept its foot whole over him.
+    /// </summary>
+    public const float PartsBand = 0.02f;
+
+    /// <summary>How much a pixel before any of his posed <see cref="Parts"/> is left out for them, at most.</summary>
+    private float OverParts(Vector3 toHere, Vector3 eye)
+    {
+        var most = 0f;
+        foreach (var part in Parts)
+            most = MathF.Max(most, part.Fading(toHere, eye));
+        return most;
     }
 
     /// <summary>

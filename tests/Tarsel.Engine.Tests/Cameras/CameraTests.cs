@@ -820,6 +820,33 @@ public sealed class CameraTests : WorldFixture
         Assert.True(MathF.Abs(fading - share * 0.6f) < 0.01f, $"{place}: {fading:0.00} left out");
     }
 
+    /// <summary>
+    /// Knocked down, he lies along the view on the floor from 5 m to 7 m off, under the line to the middle his body
+    /// had standing: a crate before his head, past that middle, thins away over it while he lies, as a thing before him
+    /// does round the line, and is left whole a metre beside it; standing, the line alone thins, and not there.
+    /// </summary>
+    [Fact]
+    public void Lying_what_stands_before_his_posed_body_thins_over_it()
+    {
+        var parts = new FigureParts();
+        parts[0] = new(new(0, 0.15f, 5), new(0, 0.15f, 7), 0.2f);
+        var lying = new SightLine(
+            new(0, 1, 6),
+            Radius: 1,
+            Reach: 0.8f,
+            Floor: 0,
+            Below: 1,
+            Parts: parts,
+            IsLying: true
+        );
+        Vector3 eye = new(0, 1.6f, 0),
+            beforeHead = Vector3.Lerp(eye, new(0, 0.15f, 7), 0.9f);
+
+        Assert.Equal(1, lying.Thinning(beforeHead, eye), 0.01f);
+        Assert.Equal(0, lying.Thinning(beforeHead + Vector3.Right * 1.2f, eye), 0.01f);
+        Assert.Equal(0, (lying with { IsLying = false }).Thinning(beforeHead, eye), 0.01f);
+    }
+
     [Fact]
     public void A_line_kept_in_sight_widens_to_the_posed_figure_reading_its_pose_once()
     {

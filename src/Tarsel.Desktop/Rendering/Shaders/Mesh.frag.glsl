@@ -16,11 +16,15 @@ const float FigureFadeEdge = 0.25;
 // it, a bench's leg or a post's foot, which is no ground and thins over his ankle.
 uniform float uSightBand;
 
-// For another figure, the kept figure's body, head and limbs as he is posed, each a rod from one joint (xyz) this thick
-// (w) to the next (xyz of the one after): a foe before a leg striding out or before the whole of him lying down fades
-// over it as one before his middle does. Rods of no thickness are none.
+// The kept figure's body, head and limbs as he is posed, each a rod from one joint (xyz) this thick (w) to the next
+// (xyz of the one after), and last a ball round them all (nought across for none): another figure before a leg striding
+// out fades over it as before his middle, and while he lies on the ground what stands before him thins over him as it
+// does round the line. Rods of no thickness are none.
 const int FigureParts = 12;
-uniform vec4 uSightParts[FigureParts * 2];
+uniform vec4 uSightParts[FigureParts * 2 + 1];
+// How high over the floor a thing before one of his pieces keeps its face over it: lying, he is below the ground's
+// band.
+const float PartsBand = 0.02;
 // As the game side has them: how far past a rod's thickness another figure fades in full, the edge over which it comes
 // back, and how much nearer the eye than the rod's middle it must be to fade in full.
 const float FigureSpare = 0.1;
@@ -32,6 +36,10 @@ float overParts(vec3 toHere) {
     if (depth < 1e-4)
         return 0.0;
     vec3 ray = toHere / depth;
+    vec4 ball = uSightParts[FigureParts * 2];
+    vec3 toBall = ball.xyz - uEye;
+    if (ball.w <= 0.0 || length(toBall - ray * max(dot(toBall, ray), 0.0)) > ball.w)
+        return 0.0;
     float most = 0.0;
     for (int i = 0; i < FigureParts; i++) {
         vec4 from = uSightParts[i * 2];
@@ -123,9 +131,13 @@ float beforeHim(float along, float depth, bool overAll) {
 // How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
 // floor, looked up past from an eye lower still, the line through it meets him above his feet.
 // A post's foot a step below his floor stands the lift higher (see footLift).
-float aboveFloor(vec3 position, vec3 toHere, float along, float lift) {
-    return max(saturate((position.y + lift - uSightSpan.y) / uSightBand),
+float aboveBand(vec3 position, vec3 toHere, float along, float lift, float band) {
+    return max(saturate((position.y + lift - uSightSpan.y) / band),
         step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
+}
+
+float aboveFloor(vec3 position, vec3 toHere, float along, float lift) {
+    return aboveBand(position, toHere, along, lift, uSightBand);
 }
 
 // How much of a point's pixels the line to him thins away.
@@ -200,9 +212,13 @@ void clearSight(vec3 position, vec3 origin) {
     float before = beforeHim(alongTheLine(toHere, toPoint, metres), acrossTheLine(toPoint, metres), overAll);
     float lift = footLift(origin);
     float near = max(thinnedNear(position, overAll, lift), thinnedNear(nearestAcross(position, origin), overAll, lift));
-    // Another figure also fades before any posed piece of him, off the line to his middle.
-    if (uSightNear.z > 0.0)
-        near = max(near, overParts(toHere) * aboveFloor(position, toHere, alongTheLine(toHere, toPoint, metres), lift));
+    // Before any posed piece of him, off the line to his middle, what stands there thins too, and another figure fades.
+    float parts = overAll ? 0.0 : overParts(toHere);
+    if (parts > 0.0) {
+        float along = alongTheLine(toHere, toPoint, metres);
+        near = max(near, parts * (uSightNear.z > 0.0 ? aboveFloor(position, toHere, along, lift)
+            : aboveBand(position, toHere, along, lift, PartsBand)));
+    }
     // Leaves the camera rides in among over him fill the picture however the line thins them: near the eye they go.
     // From inside a crown its far side is what fills it. Only a crown over his head: a bush or a trunk beside him
     // stays, as the line thins it.

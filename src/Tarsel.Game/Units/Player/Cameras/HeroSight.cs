@@ -147,6 +147,7 @@ public static class HeroSight
         var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye) with
         {
             Parts = PartsOf(hero),
+            IsLying = hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying),
         };
         return IsAloft(hero) ? posed with { IsAloft = true } : posed;
     }
@@ -277,7 +278,7 @@ public static class HeroSight
         var toEye = (eye - body.Position).Flat;
         var front = toEye.LengthSquared() > 1e-6f ? toEye.Normalized * (body.Radius * 0.8f) : Vector3.Zero;
         // Lying, the heights over his feet stand in the air over him: his posed pieces are all of him.
-        var isLying = hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying) && line.Parts[0].Radius > 0;
+        var isLying = line.IsLying && line.Parts[0].Radius > 0;
         if (!isLying)
             foreach (var share in Heights)
             {
@@ -492,9 +493,9 @@ public static class HeroSight
             // the line, a post the picture had left out by the camera stood over him.
             var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
+            var crossesParts = (isFigure || line.IsLying) && line.CrossesParts(bounds, eye);
             seen *=
-                !line.Thins(bounds, eye, standsOut: false, standsFree) && !(isFigure && line.CrossesParts(bounds, eye))
-                    ? 0
+                !line.Thins(bounds, eye, standsOut: false, standsFree) && !crossesParts ? 0
                 : isFigure ? SeenThroughFigure(line, hit.Point, eye)
                 : SightLine.IsSlender(bounds)
                     ? line.Thinning(hit.Point, eye, isSlender: true, standsFree, footLift: line.FootLift(bounds.Min))
