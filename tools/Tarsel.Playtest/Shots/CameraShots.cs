@@ -146,7 +146,7 @@ internal sealed class CameraShots : IShotSet
     /// </summary>
     private static void KnockedDownBehind(Studio studio)
     {
-        foreach (var what in (ReadOnlySpan<string>)["foe", "crates"])
+        foreach (var what in (ReadOnlySpan<string>)["foe", "crates", "crate-along"])
         {
             var name = $"knocked-down-behind-{what}";
             if (!studio.Wants(name))
@@ -164,7 +164,10 @@ internal sealed class CameraShots : IShotSet
             var (head, toes) = (parts[1].To, parts[^1].To);
             var length = (toes - head).Flat.Normalized;
             var view = game.Resolve<ICameraManager>().PlayerCamera;
-            view.AxisRotations = new(Vector3.Cross(length, Vector3.Up).Heading, 0.5f);
+            view.AxisRotations = new(
+                what == "crate-along" ? length.Heading + 160 : Vector3.Cross(length, Vector3.Up).Heading,
+                0.5f
+            );
             game.Step(3);
             var eye = Camera.Main!.Transform.Position;
             var ground = hero.Body.Position.Y;
@@ -173,7 +176,18 @@ internal sealed class CameraShots : IShotSet
                 {
                     Y = ground,
                 };
-            if (what == "foe")
+            if (what == "crate-along")
+            {
+                fight.Enemy.Transform.SetPose(
+                    head + length * -2.5f + (head - eye).Flat.Normalized * 2,
+                    Quaternion.Identity
+                );
+                game.Container.Spawn(
+                    Throwables.Crate,
+                    new Placement(Position: Throwables.StandingAt(ClutterModels.Crate, Before(head, 0.5f)))
+                );
+            }
+            else if (what == "foe")
                 fight.Enemy.Transform.SetPose(Before(toes, 1.6f), Quaternion.Yaw(length.Heading));
             else
             {
