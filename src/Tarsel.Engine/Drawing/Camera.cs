@@ -269,6 +269,12 @@ public readonly record struct SightLine(
     public const float FigureSpare = 0.1f;
 
     /// <summary>
+    /// How much nearer the eye than the middle of a piece of him another figure's pixel must be to fade in full: a foe
+    /// beside his fist, or just past it, is not before it.
+    /// </summary>
+    public const float PartBefore = 0.1f;
+
+    /// <summary>
     /// Beyond <see cref="FigureCore"/>, the edge over which another figure before him comes back from
     /// <see cref="FigureFade"/> to solid: his shape reads faded round the hero and whole a little way off.
     /// </summary>
@@ -662,7 +668,7 @@ public readonly record struct FigurePart(Vector3 From, Vector3 To, float Radius)
         var round = Scalar.Clamp01(
             (Radius + SightLine.FigureSpare + SightLine.FigureFadeEdge - off) / SightLine.FigureFadeEdge
         );
-        var before = Scalar.Clamp01((nearest.Length() - depth) / FigureParts.Before);
+        var before = Scalar.Clamp01((nearest.Length() - depth) / SightLine.PartBefore);
         return round * before;
     }
 }
@@ -675,12 +681,6 @@ public struct FigureParts
 {
     /// <summary>His body, his head, and each arm and leg in two or three pieces.</summary>
     public const int Count = 12;
-
-    /// <summary>
-    /// How much nearer the eye than the middle of a piece of him another figure's pixel must be to fade in full: a foe
-    /// beside his fist, or just past it, is not before it.
-    /// </summary>
-    public const float Before = 0.1f;
 
     private FigurePart _first;
 }

@@ -291,19 +291,36 @@ public static class HeroSight
                     if (HiderOf(hero, side, eye, line) is { } aside)
                         return (side, aside);
             }
-        // His posed limbs' ends and his head, on their near side: a foe before a leg striding out past his body hid it
-        // uncounted. What lies within a hand's breadth of a limb, as the foe his fist strikes, touches it and is not
-        // before it, and the picture fades it only in part.
+        // His posed pieces on their near side: a foe before a leg striding out past his body hid it uncounted. What
+        // lies within a hand's breadth of a limb, as the foe his fist strikes, touches it and is not before it, and the
+        // picture fades it only in part. Standing, only the limbs' ends and his head, and only behind another figure:
+        // scenery thins round the line to him alone then, and a toe behind a kerb or a hand past a corner is the
+        // picture's own edge of him, not a wall over him. Lying, both ends and the middle of every piece, as the
+        // drawing thins over them: his hips and the middle of his body are most of him.
         foreach (var part in line.Parts)
         {
             if (part.Radius <= 0)
                 continue;
-            var end = part.To + (eye - part.To).Normalized * (part.Radius + FigureParts.Before);
-            if (HiderOf(hero, end, eye, line) is { } by)
-                return (end, by);
+            if (!isLying)
+            {
+                var end = NearSide(part.To, part, eye);
+                if (HiderOf(hero, end, eye, line, figuresOnly: true) is { } by)
+                    return (end, by);
+                continue;
+            }
+            foreach (var point in (ReadOnlySpan<Vector3>)[part.From, (part.From + part.To) / 2, part.To])
+            {
+                var near = NearSide(point, part, eye);
+                if (HiderOf(hero, near, eye, line) is { } under)
+                    return (near, under);
+            }
         }
         return null;
     }
+
+    /// <summary>The point of this piece of him a hand's breadth out from its skin towards the eye.</summary>
+    private static Vector3 NearSide(Vector3 point, in FigurePart part, Vector3 eye) =>
+        point + (eye - point).Normalized * (part.Radius + SightLine.PartBefore);
 
     /// <summary>
     /// The first point of his figure, his soles, his crown or a shoulder, upright or as he is posed, that falls outside
@@ -476,7 +493,13 @@ public static class HeroSight
         return widest;
     }
 
-    private static Collider? HiderOf(IUnit hero, Vector3 point, Vector3 eye, in SightLine line)
+    private static Collider? HiderOf(
+        IUnit hero,
+        Vector3 point,
+        Vector3 eye,
+        in SightLine line,
+        bool figuresOnly = false
+    )
     {
         var way = point - eye;
         var hits = _hits ??= new RayHit[16];
@@ -493,6 +516,8 @@ public static class HeroSight
             // the line, a post the picture had left out by the camera stood over him.
             var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
             var isFigure = Figures.Contains(hit.Collider.Object.Layer);
+            if (figuresOnly && !isFigure)
+                continue;
             var crossesParts = (isFigure || line.IsLying) && line.CrossesParts(bounds, eye);
             seen *=
                 !line.Thins(bounds, eye, standsOut: false, standsFree) && !crossesParts ? 0
