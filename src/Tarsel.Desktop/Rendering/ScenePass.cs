@@ -41,6 +41,8 @@ internal sealed class ScenePass(
     private Vector3 _toSun,
         _eye;
     private SightLine? _sight;
+    private readonly Vector4[] _parts = new Vector4[FigureParts.Count * 2 + 1];
+    private static readonly Vector4[] NoParts = new Vector4[FigureParts.Count * 2 + 1];
     private bool _isMasking;
 
     /// <summary>The order of drawing. Solid things go from near to far, so that hidden pixels are never shaded.</summary>
@@ -67,6 +69,7 @@ internal sealed class ScenePass(
         _toSun = view.Atmosphere.ToSun.Normalized;
         _eye = view.Eye;
         _sight = view.Camera.ClearSight;
+        SetParts(_sight?.Parts ?? default);
         _coats.Clear();
         _order.Clear();
         _programs.Clear();
@@ -223,30 +226,28 @@ internal sealed class ScenePass(
     /// <summary>
     /// The kept figure's posed pieces, over which what stands before them thins: each a joint with its thickness and
     /// the next joint, and last a ball round all of them that a pixel's ray must pass through to be worth the pieces'
-    /// work; none for a burst or a silhouette drawn over everything, nor for what is no figure while he stands.
+    /// work; none when he has no pieces. Worked out once a frame, as the line is set.
     /// </summary>
-    private static void SetParts(ShaderProgram program, in FigureParts parts, bool isUsed)
+    private void SetParts(in FigureParts parts)
     {
-        Span<Vector4> rods = stackalloc Vector4[FigureParts.Count * 2 + 1];
+        var rods = _parts.AsSpan();
         rods.Clear();
-        if (isUsed && parts[0].Radius > 0)
+        if (parts[0].Radius <= 0)
+            return;
+        var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
+        var reach = 0f;
+        for (var i = 0; i < FigureParts.Count; i++)
         {
-            var (min, max) = (new Vector3(float.MaxValue), new Vector3(float.MinValue));
-            for (var i = 0; i < FigureParts.Count; i++)
-            {
-                (rods[i * 2], rods[i * 2 + 1]) = (new(parts[i].From, parts[i].Radius), new(parts[i].To, 0));
-                if (parts[i].Radius > 0)
-                    (min, max) = (
-                        Vector3.Min(min, Vector3.Min(parts[i].From, parts[i].To)),
-                        Vector3.Max(max, Vector3.Max(parts[i].From, parts[i].To))
-                    );
-            }
-            var reach = 0f;
-            foreach (var part in parts)
-                reach = MathF.Max(reach, part.Reach);
-            rods[^1] = new((min + max) / 2, (max - min).Length() / 2 + reach);
+            (rods[i * 2], rods[i * 2 + 1]) = (new(parts[i].From, parts[i].Radius), new(parts[i].To, 0));
+            if (parts[i].Radius <= 0)
+                continue;
+            (min, max) = (
+                Vector3.Min(min, Vector3.Min(parts[i].From, parts[i].To)),
+                Vector3.Max(max, Vector3.Max(parts[i].From, parts[i].To))
+            );
+            reach = MathF.Max(reach, parts[i].Reach);
         }
-        program.Set("uSightParts[0]", rods);
+        rods[^1] = new((min + max) / 2, (max - min).Length() / 2 + reach);
     }
 
     /// <summary>
@@ -474,10 +475,10 @@ internal sealed class ScenePass(
                         0
                     )
             );
-            SetParts(
-                program,
-                sight.Parts,
-                (coat.KeepsOffHim || sight.IsLying) && !material.IsAlwaysOnTop && !isSilhouette
+            // None for a burst or a silhouette drawn over everything, nor for what is no figure while he stands.
+            program.Set(
+                "uSightParts[0]",
+                (coat.KeepsOffHim || sight.IsLying) && !material.IsAlwaysOnTop && !isSilhouette ? _parts : NoParts
             );
             program.Set(
                 "uSightInside",

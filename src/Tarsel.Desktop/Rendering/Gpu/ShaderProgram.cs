@@ -72,8 +72,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
     /// <param name="name">The array's name with its first index, as in "uRects[0]".</param>
     public void Set(string name, ReadOnlySpan<Vector4> values)
     {
+        if (!_uniforms.TryGetValue(name, out var uniform))
+            return;
         fixed (Vector4* first = values)
-            _gl.Uniform4(_uniforms[name].Location, (uint)values.Length, (float*)first);
+            _gl.Uniform4(uniform.Location, (uint)values.Length, (float*)first);
     }
 
     public void Set(string name, Matrix4x4 value) => _gl.UniformMatrix4(_uniforms[name].Location, 1, false, &value.M11);
