@@ -806,6 +806,44 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// Knocked down, he lies along the ground past the ring round the line to him, and a crate before his legs stood
+    /// solid over them: while he lies, scenery before his posed body thins over it, and stays whole beyond it.
+    /// </summary>
+    [Fact]
+    public void A_crate_before_his_posed_body_as_he_lies_thins_over_it()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = Figure(new(1.8f, -0.7f, 4), new(1.2f, 0.3f, 0.3f), Green);
+        Place(
+            new(2.2f, -0.6f, 2),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(2.4f, 0.6f, 0.4f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        var legs = new FigureParts();
+        legs[0] = new(new(1.2f, -0.7f, 4), new(2.4f, -0.7f, 4), 0.15f);
+        Vector3 overLegs = new(1.8f, -0.7f, 4),
+            farOff = new(3.1f, -0.55f, 1.8f);
+        _camera.ClearSight = HerosLine(hero) with { Parts = legs };
+        (float Near, float Far) solid;
+        using (var picture = _photographer.Take(followsLast: false))
+            solid = (RednessAround(picture, overLegs), RednessAround(picture, farOff));
+        _camera.ClearSight = HerosLine(hero) with { Parts = legs, IsLying = true };
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var (thinned, whole) = (RednessAround(picture, overLegs), RednessAround(picture, farOff));
+            Assert.True(
+                solid.Near > 0.9f && thinned < solid.Near * 0.7f && whole == solid.Far,
+                $"The crate's redness is {thinned:0.00} over his legs against {solid.Near:0.00} standing, and "
+                    + $"{whole:0.00} further off against {solid.Far:0.00}"
+            );
+        }
+    }
+
+    /// <summary>
     /// The foe he fights at his side used to thin in the whole ring round the line to him, which his fists out widen,
     /// and in a group fight he stood dotted to a ghost with only his feet left. Another figure thins over the hero's
     /// body alone, as far as the line's <see cref="SightLine.Body"/> reaches, and is whole off it.
