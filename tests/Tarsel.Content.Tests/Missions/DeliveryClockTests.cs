@@ -41,6 +41,22 @@ public sealed class DeliveryClockTests
     }
 
     /// <summary>
+    /// The story's first round against the clock is a newcomer's: swung past a stop or two, he still delivers every
+    /// order in time at the slower pace that newcomers made on it, with a tenth to spare.
+    /// </summary>
+    [Fact]
+    public void The_first_timed_round_leaves_a_newcomer_who_overshoots_time_for_every_order()
+    {
+        var first = Campaign.Missions.First(mission => mission.Route is not null);
+        var route = first.Route!;
+
+        Assert.True(
+            route.FirstRoundSeconds * 1.1f <= route.Seconds,
+            $"{first.Name}: {route.Metres:0} m in {route.Seconds:0} s, a newcomer on his first round needs {route.FirstRoundSeconds:0} s"
+        );
+    }
+
+    /// <summary>
     /// A delivery's clock is one for the whole round, and players learned it only when it showed at the first stop: its
     /// briefing says how long it runs, to the nearest half minute, and says it again whenever the clock is retuned.
     /// </summary>

@@ -99,7 +99,16 @@ public sealed record DeliveryRoute(Site Stall, IReadOnlyList<Site> Stops, float 
             )
             .Sum();
 
+    /// <summary>
+    /// Metres a second made good along the straight legs by a newcomer on the story's first round against the clock,
+    /// before he has learned to let go of a swing short of a stop: on a round of 988 m whose first and last legs crossed
+    /// rows of towers, two newcomers made 1.5 and 2.1 m/s and lost it with two stops of four; a third made 3.4.
+    /// </summary>
+    public const float FirstRoundPace = 2;
+
     public float NewcomerSeconds => Metres / NewcomerPace;
+
+    public float FirstRoundSeconds => Metres / FirstRoundPace;
 
     public float SideJobSeconds => Metres / SideJobPace;
 }

@@ -25,6 +25,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Tutorial;
+using Story = Tarsel.Content.Missions.Campaign;
 
 namespace Tarsel.Game.Tests.Missions.Campaign;
 
@@ -208,7 +209,7 @@ public sealed class CampaignTests
                     blank += Time.Delta;
                 return play.Mission?.Name == "PostageDue";
             },
-            seconds: 420
+            seconds: Story.Missions.Single(mission => mission.Name == "WhileItsHot").Route!.Seconds + 55
         );
         Assert.True(inSight > 0, "The clock ran out and the next mission came with no word of it.");
         Assert.True(toldGoesOn, "The lost round's banner never said that the story goes on without it.");
