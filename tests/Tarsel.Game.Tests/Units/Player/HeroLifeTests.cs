@@ -169,6 +169,38 @@ public sealed class HeroLifeTests : IDisposable
         Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
     }
 
+    /// <summary>
+    /// The finisher's R, pressed once as the box comes up (on its first frames, or as it has only just arrived) or held
+    /// down from the fight, does not take its revive for a player who has not taken the box in; a fresh R once it has
+    /// stood a moment does.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(false, 15)]
+    [InlineData(true, 1)]
+    public void R_pressed_as_the_box_comes_up_waits_for_the_box_to_be_seen(bool isHeld, int afterFrames)
+    {
+        var failed = _game.Record<RevivePlayerFailSignal>();
+        Hero.TakeHit(new() { Data = new() { Damage = 1e6f } });
+        if (isHeld)
+            _game.Devices.Press(Key.R);
+        _game.RunUntil(() => _game.CurrentView == nameof(RespawnViewMediator), seconds: 10);
+        _game.Step(afterFrames);
+        if (isHeld)
+            _game.Devices.Release(Key.R);
+        _game.Tap(Key.R);
+        _game.Step(2);
+
+        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
+        Assert.Empty(failed);
+        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
+
+        _game.Run(0.6f);
+        _game.Tap(Key.R);
+        _game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
+    }
+
     [Fact]
     public void The_hero_cries_out_when_hurt_and_when_he_falls()
     {
