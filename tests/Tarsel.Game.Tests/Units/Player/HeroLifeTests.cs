@@ -159,14 +159,7 @@ public sealed class HeroLifeTests : IDisposable
         _game.Tap(tapped);
         _game.Step(2);
 
-        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
-        Assert.Empty(failed);
-        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
-
-        _game.Run(0.6f);
-        _game.Tap(Key.R);
-        _game.Step(2);
-        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
+        StillDownThenUpOnAFreshR(failed);
     }
 
     /// <summary>
@@ -191,14 +184,7 @@ public sealed class HeroLifeTests : IDisposable
         _game.Tap(Key.R);
         _game.Step(2);
 
-        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
-        Assert.Empty(failed);
-        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
-
-        _game.Run(0.6f);
-        _game.Tap(Key.R);
-        _game.Step(2);
-        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
+        StillDownThenUpOnAFreshR(failed);
     }
 
     [Fact]
@@ -335,6 +321,19 @@ public sealed class HeroLifeTests : IDisposable
 
     private static bool Playing(Sound sound) =>
         Soundscape.Current.Playing.Any(source => sound.Clips.Contains(source.Clip));
+
+    // The box still stands with the hero down and nothing given up; a fresh R after a moment's quiet starts the break.
+    private void StillDownThenUpOnAFreshR(List<RevivePlayerFailSignal> failed)
+    {
+        Assert.Equal(nameof(RespawnViewMediator), _game.CurrentView);
+        Assert.Empty(failed);
+        Assert.Equal(0, Squad.SelectedMember.HealthNormalized.Value);
+
+        _game.Run(0.6f);
+        _game.Tap(Key.R);
+        _game.Step(2);
+        Assert.Equal(nameof(RewardedBreakProvider), _game.CurrentView);
+    }
 
     private void Fall()
     {
