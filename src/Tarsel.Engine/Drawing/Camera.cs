@@ -63,6 +63,11 @@ public sealed class Camera : Component
     /// </summary>
     public Rect? CoveredAbove { get; set; }
 
+    /// <summary>
+    /// How solid that line is drawn, 0 to 1: fading in or out it is drawn faint over what lies under it, which shows.
+    /// </summary>
+    public float CoveredAboveSolid { get; set; } = 1;
+
     /// <summary>Streaks that rush past the edges of the picture, 0 to 1.</summary>
     public float SpeedLines { get; set; }
     public List<ScreenPass> Passes { get; } = [];

@@ -35,13 +35,16 @@ public static class DrawnArea
     /// </summary>
     public static Rect? OfSeen(GraphicsUnder graphics) => IsSeen(graphics.Part) ? Of(graphics) : null;
 
-    private static bool IsSeen(SceneObject part)
+    private static bool IsSeen(SceneObject part) => Solid(part) > 0.02f;
+
+    /// <summary>How solid the groups above the object draw it, from 0 (faded out) to 1.</summary>
+    public static float Solid(SceneObject part)
     {
         var seen = 1f;
         for (var at = part.Transform; at is not null; at = at.Parent)
             if (at.Object.Get<AlphaGroup>() is { } group)
                 seen *= group.Alpha;
-        return seen > 0.02f;
+        return seen;
     }
 
     // A graphic shown has its node at hand since it was enabled.

@@ -12,14 +12,16 @@ public sealed class LineOverPicture : UiComponent
 {
     private GraphicsUnder? _graphics;
 
-    protected override void LateUpdate() => Tell(Drawn());
+    protected override void LateUpdate() => Tell(Drawn(), DrawnArea.Solid(Object));
 
-    protected override void OnDisable() => Tell(null);
+    protected override void OnDisable() => Tell(null, 1);
 
-    private static void Tell(Rect? drawn)
+    private static void Tell(Rect? drawn, float solid)
     {
-        if (Camera.Main is { } camera)
-            camera.CoveredAbove = DrawnArea.InShares(drawn, camera);
+        if (Camera.Main is not { } camera)
+            return;
+        camera.CoveredAbove = DrawnArea.InShares(drawn, camera);
+        camera.CoveredAboveSolid = solid;
     }
 
     /// <summary>What the line draws now, in screen pixels; null while it is faded out or away.</summary>

@@ -360,11 +360,15 @@ public static class HeroSight
                 return point;
             if (camera.Covered is { } covered && covered.Contains(seen.XY))
                 return point;
-            if (camera.CoveredAbove is { } above && above.Contains(seen.XY))
+            // Fading in or out, the line is drawn faint over him, and he shows through it.
+            if (camera.CoveredAbove is { } above && camera.CoveredAboveSolid >= LineHides && above.Contains(seen.XY))
                 return point;
         }
         return null;
     }
+
+    /// <summary>How solid the radio's line must be drawn to hide what lies under it: fainter, he shows through it.</summary>
+    private const float LineHides = 0.5f;
 
     [ThreadStatic]
     private static List<Vector3>? _points;
@@ -512,6 +516,10 @@ public static class HeroSight
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
             var bounds = hit.Collider.Bounds;
+            // Kneeling or lying on a car's roof or a crate, a knee or a toe sinks a little into its body, which the
+            // drawing shows him on, not under: what he rests on hides nothing of him below its top.
+            if (IsRestedOn(hero, bounds, point))
+                continue;
             // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
             // the line, a post the picture had left out by the camera stood over him.
             var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
@@ -529,6 +537,21 @@ public static class HeroSight
                 return hit.Collider;
         }
         return null;
+    }
+
+    // How far over his feet the top of what he rests on may stand: a knee or a toe sunk into a roof, no more.
+    private const float RestsWithin = 0.3f;
+
+    private static bool IsRestedOn(IUnit hero, in Bounds bounds, Vector3 point)
+    {
+        var feet = hero.Body.Position.Y;
+        return bounds.Max.Y <= feet + RestsWithin
+            && bounds.Max.Y >= feet - RestsWithin
+            && point.Y <= bounds.Max.Y
+            && point.X >= bounds.Min.X
+            && point.X <= bounds.Max.X
+            && point.Z >= bounds.Min.Z
+            && point.Z <= bounds.Max.Z;
     }
 
     /// <summary>
