@@ -1890,6 +1890,53 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Kneeling on a van's roof, his feet sunk a little into the van's body, he is whole from over him: what he rests
+    /// on hides nothing of him below its top. Standing on the street with a van drawn solid before his feet, it still
+    /// hides them: only what he rests on is let off.
+    /// </summary>
+    [Fact]
+    public void On_a_van_s_roof_the_hero_is_whole_and_a_van_before_his_feet_hides_them()
+    {
+        var feet = Hero.Body.Position;
+        var van = new SceneObject("Van") { Layer = GameLayers.Car };
+        van.Add(new BoxCollider { Center = feet + new Vector3(0, -0.8f, 0), Size = new(2, 2, 4.5f) });
+        var over = feet + new Vector3(-4, 5.5f, 0);
+
+        var onIt = HeroSight.FirstHidden(Hero, over);
+
+        Assert.True(onIt is null, $"{onIt?.Point - feet} is hidden by {onIt?.By.Object.Name}");
+        van.SetActive(false);
+        var beside = new SceneObject("Van") { Layer = GameLayers.Car };
+        beside.Add(new BoxCollider { Center = feet + new Vector3(-2.5f, 0.75f, 0), Size = new(2, 1.5f, 4.5f) });
+        var level = feet + new Vector3(-6, 1.6f, 0);
+        // Drawn solid, not thinned round the line to him as the picture thins a car before him.
+        var solid = new SightLine(feet + Vector3.Up * 100, 0.01f);
+        var before = HeroSight.FirstHidden(Hero, level, solid);
+        Assert.True(
+            before is { By.Object.Name: "Van" } lost && lost.Point.Y < feet.Y + 0.5f,
+            $"Before his feet: {before?.Point - feet} by {before?.By.Object.Name ?? "nothing"}"
+        );
+    }
+
+    /// <summary>
+    /// A radio line drawn solid across the picture hides his head under it; fading in or out, drawn faint over him, it
+    /// leaves him in the frame.
+    /// </summary>
+    [Fact]
+    public void Under_a_faint_radio_line_the_hero_stays_in_the_frame()
+    {
+        _game.Run(2);
+        var camera = Camera.Main!;
+        Assert.Null(HeroSight.FirstOutOfFrame(Hero, camera));
+
+        camera.CoveredAbove = new Rect(0, 0, 1, 1);
+        camera.CoveredAboveSolid = 1;
+        Assert.NotNull(HeroSight.FirstOutOfFrame(Hero, camera));
+        camera.CoveredAboveSolid = 0.3f;
+        Assert.Null(HeroSight.FirstOutOfFrame(Hero, camera));
+    }
+
+    /// <summary>
     /// In front of a shop front the player pushes the mouse right up to look at its floors, or right down, and leaves
     /// it there: however far the view is pitched, the hero stays whole in the picture, from his feet to his head, and
     /// the pitch stays where the player left it.
