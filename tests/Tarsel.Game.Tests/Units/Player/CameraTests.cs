@@ -1919,6 +1919,27 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// Leaping over a foe, his feet at the height of the foe's head: the foe is no roof he rests on, and drawn solid
+    /// before his feet from over him it hides them.
+    /// </summary>
+    [Fact]
+    public void Over_a_foe_s_head_his_feet_behind_it_are_hidden()
+    {
+        var feet = Hero.Body.Position;
+        var foe = new SceneObject("Foe") { Layer = GameLayers.Enemy };
+        foe.Add(new BoxCollider { Center = feet + new Vector3(0, -0.8f, 0), Size = new(0.8f, 2, 0.8f) });
+        var over = feet + new Vector3(-4, 5.5f, 0);
+        var solid = new SightLine(feet + Vector3.Up * 100, 0.01f);
+
+        var hidden = HeroSight.FirstHidden(Hero, over, solid);
+
+        Assert.True(
+            hidden is { By.Object.Name: "Foe" },
+            $"{hidden?.Point - feet} by {hidden?.By.Object.Name ?? "nothing"}"
+        );
+    }
+
+    /// <summary>
     /// A radio line drawn solid across the picture hides his head under it; fading in or out, drawn faint over him, it
     /// leaves him in the frame.
     /// </summary>

@@ -516,14 +516,15 @@ public static class HeroSight
             if (hit.Distance <= 0 || hit.Collider.Transform.IsWithin(hero.Transform))
                 continue;
             var bounds = hit.Collider.Bounds;
+            var isFigure = Figures.Contains(hit.Collider.Object.Layer);
             // Kneeling or lying on a car's roof or a crate, a knee or a toe sinks a little into its body, which the
-            // drawing shows him on, not under: what he rests on hides nothing of him below its top.
-            if (IsRestedOn(hero, bounds, point))
+            // drawing shows him on, not under: what he rests on hides nothing of him below its top. A figure is never
+            // rested on: a foe's head at the height of his feet as he leaps over him stands solid before them.
+            if (!isFigure && IsRestedOn(hero, bounds, point))
                 continue;
             // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
             // the line, a post the picture had left out by the camera stood over him.
             var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
-            var isFigure = Figures.Contains(hit.Collider.Object.Layer);
             if (figuresOnly && !isFigure)
                 continue;
             var crossesParts = (isFigure || line.IsLying) && line.CrossesParts(bounds, eye);
