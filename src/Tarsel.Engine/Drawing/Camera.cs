@@ -132,7 +132,10 @@ public sealed class Camera : Component
 /// How far up and down from the point the line spreads: a figure is kept in sight from his feet to his head, and a wall
 /// that only hides his legs fades as well.
 /// </param>
-/// <param name="Floor">The height he stands on: what lies below it he stands on or looks down at, and never fades.</param>
+/// <param name="Floor">
+/// The height he stands on: what lies below it he stands on or looks down at, and never fades. In the air, his lowest
+/// point as posed (see <see cref="Posed"/>).
+/// </param>
 /// <param name="Below">
 /// How far down from the point the line spreads, when that is further than <paramref name="Reach"/>: looked down on, his
 /// toes stand out before his feet and are seen lower on him than his soles.
@@ -337,7 +340,9 @@ public readonly record struct SightLine(
     /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
     /// little to spare; the ring round him thins beyond that as before. A slender thing thins as deep as he reaches
     /// away from the eye: a hand raised to the web or a leg swung back lies past a post's bracket or a crown that stands
-    /// behind his middle. A share of his vertices is enough.
+    /// behind his middle. A share of his vertices is enough. In the air (<see cref="IsAloft"/>) he stands on nothing,
+    /// and the floor comes down to his lowest point as posed: his feet tucked or kicked down hang below the foot of his
+    /// body, and a foe he leaps over, his head below that foot and before the feet, was drawn solid over them.
     /// </summary>
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
@@ -370,6 +375,7 @@ public readonly record struct SightLine(
             Below = MathF.Max(Down, -bottom),
             Past = MathF.Max(Past, past + spare),
             Beside = Beside > 0 ? MathF.Max(Beside, past + spare) : 0,
+            Floor = IsAloft ? MathF.Min(Floor, Point.Y + bottom - spare) : Floor,
         };
     }
 

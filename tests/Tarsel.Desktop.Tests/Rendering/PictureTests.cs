@@ -806,6 +806,43 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// Diving from the air onto a foe, his feet hang below the foot of his body, and the foe's head stands before them,
+    /// below that foot: in the air the floor comes down to his lowest point as posed, and the foe fades round his feet as
+    /// before his middle. The floor at the foot of his body kept the foe's head solid there.
+    /// </summary>
+    [Fact]
+    public void Diving_onto_a_foe_its_head_before_his_hanging_feet_fades()
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var hero = HeroWithLimb(new(0, 0, 4), new(0, -1.2f, 0), new(0.2f, 0.4f, 0.2f));
+        // From 4 m off, near enough to tell his feet's edge, the foe's head tops out under the foot of the hero's body
+        // half a metre before his feet.
+        _camera.Transform.SetPose(Vector3.Zero, Quaternion.Identity);
+        Figure(new(0, -1.5f, 3.5f), new(2, 1.1f, 0.2f), Red);
+        var feet = new FigureParts();
+        feet[0] = new(new(0, -1, 4), new(0, -1.4f, 4), 0.1f);
+        var eye = _camera.Transform.Position;
+        var besideFeet = new Vector3(0.25f, -1.2f, 4);
+        var line = HerosLine(hero) with { Parts = feet };
+        using (var picture = _photographer.Take(followsLast: false))
+            Assert.True(RednessAround(picture, besideFeet) > 0.9f, "the foe does not stand before his feet");
+
+        _camera.ClearSight = line.Posed([hero], eye);
+        float standing;
+        using (var picture = _photographer.Take(followsLast: false))
+            standing = RednessAround(picture, besideFeet);
+        _camera.ClearSight = (line with { IsAloft = true }).Posed([hero], eye);
+        using (var picture = _photographer.Take(followsLast: false))
+        {
+            var aloft = RednessAround(picture, besideFeet);
+            Assert.True(
+                standing > 0.9f && aloft < standing * 0.7f,
+                $"The foe's redness beside his feet is {aloft:0.00} in the air against {standing:0.00} on the ground"
+            );
+        }
+    }
+
+    /// <summary>
     /// Knocked down, he lies along the ground past the ring round the line to him, and a crate before his legs stood
     /// solid over them: while he lies, scenery before his posed body thins over it, and stays whole beyond it.
     /// </summary>
@@ -1214,19 +1251,10 @@ public sealed class PictureTests : IDisposable
     )
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
-        var at = new Vector3(0, 0, 4);
-        var hero = Place(
-            at,
-            new SkinnedRenderer
-            {
-                Mesh = new MeshBuilder()
-                    .OnBone(1)
-                    .Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f))
-                    .Box(new(limbX / 2, limbY / 2 + 0.2f, 0), new(MathF.Abs(limbX) + 0.2f, limbY + 0.1f, 0.2f))
-                    .Build(),
-                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
-                Material = new() { Shading = Shading.Unlit, Color = Green },
-            }
+        var hero = HeroWithLimb(
+            new(0, 0, 4),
+            new(limbX / 2, limbY / 2 + 0.2f, 0),
+            new(MathF.Abs(limbX) + 0.2f, limbY + 0.1f, 0.2f)
         );
         Place(
             Vector3.Zero,
@@ -1447,6 +1475,18 @@ public sealed class PictureTests : IDisposable
             sum += picture.GetPixel(x, y) is var seen ? new Vector3(seen.Red, seen.Green, seen.Blue) : default;
         return sum / (sum.X + sum.Y + sum.Z);
     }
+
+    /// <summary>A hero 1.8 m tall standing here, with a limb posed out from his middle as a box this size.</summary>
+    private static SkinnedRenderer HeroWithLimb(Vector3 at, Vector3 limb, Vector3 size) =>
+        Place(
+            at,
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f)).Box(limb, size).Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
 
     private static SkinnedRenderer Figure(Vector3 position, Vector3 size, Color color) =>
         Place(

@@ -867,6 +867,42 @@ public sealed class CameraTests : WorldFixture
         Assert.Equal(figure.PosedVertex(7), Vector3.Transform(figure.Mesh.PositionOf(7), palette.Bones[0]));
     }
 
+    /// <summary>
+    /// In the air, his feet kicked down hang 0.4 m below the foot of his body, 6 m ahead of an eye above him, and a foe
+    /// he leaps over has his head before them, below that foot: the floor comes down to his feet, and the foe fades
+    /// there as it does before his middle. On the ground, what lies below his floor keeps its face; in the air, it did
+    /// too, and the foe's head was drawn solid over his feet.
+    /// </summary>
+    [Theory]
+    [InlineData(true, 0.6f)]
+    [InlineData(false, 0)]
+    public void In_the_air_a_figure_before_his_feet_below_his_body_fades(bool isAloft, float fading)
+    {
+        // His feet, a block from 1.4 m to 1.6 m up under a body whose foot is at 1.8 m.
+        var builder = new MeshBuilder { Skin = _ => BoneWeights.Of(0) };
+        builder.Box(new(0, 1.5f, 6), new(0.3f, 0.2f, 0.3f));
+        builder.Box(new(0, 2.6f, 6), new(0.4f, 1.6f, 0.3f));
+        var palette = new CountedPalette(Matrix4x4.Identity);
+        var figure = new SceneObject("figure").Add(new SkinnedRenderer { Mesh = builder.Build(), Palette = palette });
+        var eye = new Vector3(0, 3.8f, 0);
+        var sight = new SightLine(
+            new(0, 2.8f, 6),
+            Radius: 0.5f,
+            Reach: 0.8f,
+            Floor: 1.8f,
+            Below: 1,
+            Body: 0.3f,
+            IsAloft: isAloft,
+            FigureFade: 0.6f
+        );
+        var beforeFeet = Vector3.Lerp(eye, new(0, 1.5f, 6), 0.95f);
+
+        var posed = sight.Posed([figure], eye);
+
+        Assert.True(beforeFeet.Y < sight.Floor, $"the foe's head at {beforeFeet.Y:0.00} m");
+        Assert.Equal(fading, posed.FigureFading(beforeFeet, eye), 0.01f);
+    }
+
     private sealed class CountedPalette(Matrix4x4 bone) : ISkinPalette
     {
         public readonly Matrix4x4[] Bones = [bone];

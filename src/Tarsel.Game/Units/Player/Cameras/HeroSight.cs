@@ -140,16 +140,16 @@ public static class HeroSight
             InsideShare: InFront(eye, middle),
             FigureFade: FigureFade,
             Near: StreetThingsClearWithin,
-            NearKept: StreetThingsKeptRound
+            NearKept: StreetThingsKeptRound,
+            IsAloft: IsAloft(hero)
         );
         var skins = _skins ??= [];
         skins.Clear();
-        var posed = upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye) with
+        return upright.Posed(hero.Transform.Object.GetAllInChildren(results: skins), eye) with
         {
             Parts = PartsOf(hero),
             IsLying = hero.HasAttribute(Core.Attributes.UnitAttributesUtility.Laying),
         };
-        return IsAloft(hero) ? posed with { IsAloft = true } : posed;
     }
 
     // How thick his head, his arms and his legs are, in shares of his height; his body is as thick as his capsule.
