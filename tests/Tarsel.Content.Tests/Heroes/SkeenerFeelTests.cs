@@ -409,7 +409,7 @@ public sealed class SkeenerFeelTests : IDisposable
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("tower", 2.8f, 0, Key.S)]
+    [InlineData("tower", 1.2f, 0, Key.S)]
     public void Let_go_of_a_wall_he_drops_to_the_ground_and_takes_no_wall_on_the_way(
         string place,
         float up,

@@ -121,6 +121,48 @@ public sealed class OtherHeroesTests
         Assert.DoesNotContain(played, clip => clip.StartsWith("wall-", StringComparison.Ordinal));
     }
 
+    /// <summary>
+    /// Up a low front by a jump with forward held (the courier runs up it, Zevi hauls up it by handholds), over its top
+    /// onto the roof with a taller tier a few metres behind: forward alone stops them there as it does in the street,
+    /// where the vault or the last haul over the top carried them on up every tier of the tower; a jump still takes
+    /// them up the next one.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("")]
+    [InlineData("Zevi")]
+    public void Over_a_front_onto_its_roof_forward_alone_goes_no_higher_but_a_jump_does(string name)
+    {
+        using var runner = new Runner(AllyKits.All.SingleOrDefault(kit => kit.Name == name));
+        bool IsOnWall() =>
+            runner.Hero.State.IsWallRunning
+            || runner.Hero.HasAnyAttribute([
+                UnitAttributesUtility.BeginWallRunning,
+                UnitAttributesUtility.WallHanging,
+                UnitAttributesUtility.BeginClimbing,
+            ]);
+        var (feet, top) = Runner.TieredBlock();
+        runner.Put(feet);
+        runner.Game.Devices.Press(Key.W);
+        runner.Game.Tap(Key.Space);
+        runner.Game.RunUntil(IsOnWall, seconds: 2);
+        runner.Game.RunUntil(() => runner.Hero.State.IsOnGround && runner.Position.Y > top - 1, seconds: 15);
+
+        for (var frame = 0; frame < 5 / GameClock.FrameLength; frame++)
+        {
+            runner.Game.Step();
+            Assert.False(
+                IsOnWall(),
+                $"{string.Join(", ", runner.States.TakeLast(4))} at {runner.Position}, {frame} frames over the {top:0} m top"
+            );
+        }
+        Assert.True(runner.Hero.State.IsOnGround, $"not on the roof at {runner.Position}");
+        Assert.InRange(runner.Position.Y, top - 0.5f, top + 0.8f);
+
+        runner.Game.Tap(Key.Space);
+        runner.Game.RunUntil(IsOnWall, seconds: 2);
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Armoured_hero_hovers_holds_his_height_and_stomps()

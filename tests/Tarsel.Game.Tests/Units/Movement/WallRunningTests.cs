@@ -216,9 +216,9 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>
-    /// Up a low building with a taller one close behind its front, as a tower stands back from its lower floors: with
-    /// forward let go near the top the vault over the edge sets him down on the roof, short of the taller front, even
-    /// on a set-back of 2.3 m; with forward held he goes on up that front.
+    /// Up a low building with a taller one close behind its front, as a tower stands back from its lower floors: the
+    /// vault over the edge sets him down on the roof, short of the taller front, even on a set-back of 2.3 m, with
+    /// forward let go near the top or held, as it holds him at a front in the street; a jump takes him on up.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -227,7 +227,8 @@ public sealed class WallRunningTests : IDisposable
     [InlineData(4, 16, false)]
     [InlineData(6, 16, false)]
     [InlineData(2.3f, 10, true)]
-    public void A_vault_over_the_top_sets_him_down_short_of_a_taller_front_unless_forward_is_held(
+    [InlineData(2.3f, 30, true)]
+    public void A_vault_over_the_top_sets_him_down_short_of_a_taller_front_forward_held_or_not(
         float roofDepth,
         float height,
         bool isForwardHeld
@@ -241,11 +242,7 @@ public sealed class WallRunningTests : IDisposable
         Game.Devices.Release(Key.W);
 
         var isOnRoof = Hero.State.IsOnGround && MathF.Abs(_runner.Position.Y - street.Y - height) < 0.5f;
-        var isUpTheTallOne = _runner.Position.Y > street.Y + height + 3;
-        Assert.True(
-            isForwardHeld ? isUpTheTallOne : isOnRoof,
-            $"At {_runner.Position - street}: {string.Join(" ", _runner.States)}"
-        );
+        Assert.True(isOnRoof, $"At {_runner.Position - street}: {string.Join(" ", _runner.States)}");
     }
 
     /// <summary>

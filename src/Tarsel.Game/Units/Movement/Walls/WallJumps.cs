@@ -72,10 +72,16 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
             unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
     }
 
+    /// <summary>
+    /// Over the top onto the roof: the run up the wall the player asked for ends there. A taller wall that the vault
+    /// carries him into is no more asked for than one he walks at on the roof, so the fall takes none until a key asks.
+    /// </summary>
     public void RequestRoofJump()
     {
         unit.RemoveAttribute(UnitAttributesUtility.GlidingInAir);
         ExecuteJump(settings.JumpAwaySkill, settings.GetRoofJumpDirection(WallNormal, Body.Velocity), false, true);
+        if (JumpStarted)
+            unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
     }
 
     private static bool IsDown(ButtonState state) => state is not (ButtonState.None or ButtonState.Release);

@@ -22,6 +22,7 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
     private bool _useLeftWallJumpAnimation;
     private Vector3 _horizontalVelocity;
     private Vector3 _joystickExtraVelocity;
+    private bool _isHandholdClimb;
 
     private bool IsRisingFast => UnitBody.Velocity.Y >= Data.VelocityToExit;
 
@@ -41,6 +42,7 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
     protected override void OnBeforeUse(ButtonState buttonState)
     {
         var isWallHanging = Unit.HasAttribute(UnitAttributesUtility.WallHanging);
+        _isHandholdClimb = isWallHanging && buttonState == ButtonState.None;
         var speed = UnitBody.HorizontalVelocity;
         _horizontalVelocity = !isWallHanging && Vector3.Dot(speed, UnitBody.Forward) > 0 ? speed : Vector3.Zero;
         _joystickExtraVelocity =
@@ -104,6 +106,13 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
     /// <summary>A frame of the rise; the model was straightened before the frame began.</summary>
     private void Rise()
     {
+        // Hauled up from a handhold over the wall's top onto its roof: the climb that was asked for ends there, and a
+        // taller wall that the haul carries her on into is no more asked for than one she walks at on the roof.
+        if (_isHandholdClimb && Unit.State.IsOnGround)
+        {
+            _isHandholdClimb = false;
+            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+        }
         if (Data.EnableInputControls)
             Steer();
         KeepClearOfOverhang();
