@@ -70,6 +70,21 @@ public static class Ledges
         orderby low.Top
         select (wall + side * back, side);
 
+    /// <summary>
+    /// The foot of the south face of a low block, 6 to 30 m high, with a tier at least 8 m taller standing back a few
+    /// metres behind its top, and the height of that top: a climb up the front ends on a roof at the tier's foot.
+    /// </summary>
+    public static (Vector3 Foot, float Top) FrontBeforeATallerTier() =>
+        (
+            from building in CityPlan.Home.Buildings
+            let mass = building.Masses[0]
+            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
+            where mass.Top is > 6 and < 30 && mass.Plot.Width > 12
+            where building.Masses.Skip(1).Any(tier => tier.Top > mass.Top + 8)
+            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
+            select (foot, mass.Top)
+        ).First();
+
     private static float Extent(Plot plot, Vector3 side) =>
         MathF.Abs(side.X) * plot.Width / 2 + MathF.Abs(side.Z) * plot.Depth / 2;
 }

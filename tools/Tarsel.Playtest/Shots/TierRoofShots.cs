@@ -1,8 +1,5 @@
-using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -21,7 +18,10 @@ internal sealed class TierRoofShots : IShotSet
         using var game = new HeadlessGame();
         var hero = game.Resolve<IPlayerProvider>().Player!;
         hero.CombatManager.InterruptAll();
-        hero.Transform.SetPose(Front() + Vector3.Back * 2 + Vector3.Up * 0.05f, Quaternion.Yaw(0));
+        hero.Transform.SetPose(
+            Ledges.FrontBeforeATallerTier().Foot + Vector3.Back * 2 + Vector3.Up * 0.05f,
+            Quaternion.Yaw(0)
+        );
         hero.Body.Velocity = Vector3.Zero;
         game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(0, 0.5f);
         game.Run(1);
@@ -35,16 +35,4 @@ internal sealed class TierRoofShots : IShotSet
         }
         game.Devices.Release(Key.W);
     }
-
-    /// <summary>The foot of the south face of a low block with a tier at least 8 m taller standing back behind its top.</summary>
-    private static Vector3 Front() =>
-        (
-            from building in CityPlan.Home.Buildings
-            let mass = building.Masses[0]
-            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
-            where mass.Top is > 6 and < 30 && mass.Plot.Width > 12
-            where building.Masses.Skip(1).Any(tier => tier.Top > mass.Top + 8)
-            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select foot
-        ).First();
 }

@@ -1,5 +1,6 @@
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Clips;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Animation;
 using Tarsel.Engine.Animation.Rigs;
@@ -141,8 +142,8 @@ public sealed class OtherHeroesTests
                 UnitAttributesUtility.WallHanging,
                 UnitAttributesUtility.BeginClimbing,
             ]);
-        var (feet, top) = Runner.TieredBlock();
-        runner.Put(feet);
+        var (foot, top) = Ledges.FrontBeforeATallerTier();
+        runner.Put(foot + Vector3.Back * 2);
         runner.Game.Devices.Press(Key.W);
         runner.Game.Tap(Key.Space);
         runner.Game.RunUntil(IsOnWall, seconds: 2);

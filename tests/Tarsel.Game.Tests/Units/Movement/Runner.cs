@@ -63,18 +63,6 @@ internal sealed class Runner : IDisposable
             ? (tower.Foot, tower.Height)
             : default;
 
-    /// <summary>Two strides out from the south face of a low block with a tier at least 8 m taller a few metres behind its top.</summary>
-    public static (Vector3 Feet, float Top) TieredBlock() =>
-        (
-            from building in CityPlan.Home.Buildings
-            let mass = building.Masses[0]
-            let foot = mass.Plot.Center() + new Vector3(0, 0, -mass.Plot.Depth / 2)
-            where mass.Top is > 6 and < 30 && mass.Plot.Width > 12
-            where building.Masses.Skip(1).Any(tier => tier.Top > mass.Top + 8)
-            where !Physics.CheckSphere(foot + Vector3.Back * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select (foot + Vector3.Back * 2, mass.Top)
-        ).First();
-
     /// <summary>The middle of each side of each building that has open ground in front of it.</summary>
     public static IEnumerable<(Vector3 Foot, Vector3 Normal, float Height, float Width)> Walls() =>
         from building in CityPlan.Home.Buildings
