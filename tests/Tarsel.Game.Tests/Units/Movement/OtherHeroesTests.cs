@@ -124,15 +124,16 @@ public sealed class OtherHeroesTests
 
     /// <summary>
     /// Up a low front by a jump with forward held (the courier runs up it, Zevi hauls up it by handholds), over its top
-    /// onto the roof with a taller tier a few metres behind: forward alone stops them there as it does in the street,
-    /// where the vault or the last haul over the top carried them on up every tier of the tower; a jump still takes
-    /// them up the next one.
+    /// onto the roof below a taller tier: forward alone stops them there as it does in the street, where the vault or
+    /// the last haul over the top carried them on up every tier of the tower; a jump takes them up the next one, and
+    /// so does the jump held down since the one that took them up the front.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
-    [InlineData("")]
-    [InlineData("Zevi")]
-    public void Over_a_front_onto_its_roof_forward_alone_goes_no_higher_but_a_jump_does(string name)
+    [InlineData("", false)]
+    [InlineData("Zevi", false)]
+    [InlineData("", true)]
+    public void Over_a_front_onto_its_roof_forward_alone_goes_no_higher_but_a_jump_does(string name, bool isJumpHeld)
     {
         using var runner = new Runner(AllyKits.All.SingleOrDefault(kit => kit.Name == name));
         bool IsOnWall() =>
@@ -143,25 +144,39 @@ public sealed class OtherHeroesTests
                 UnitAttributesUtility.BeginClimbing,
             ]);
         var (foot, top) = Ledges.FrontBeforeATallerTier();
+        bool IsUpTheTier() => IsOnWall() && runner.Position.Y > top + 1;
         runner.Put(foot + Vector3.Back * 2);
         runner.Game.Devices.Press(Key.W);
+        if (isJumpHeld)
+        {
+            runner.Game.Devices.Press(Key.Space);
+            runner.Game.RunUntil(IsUpTheTier, seconds: 15);
+            return;
+        }
         runner.Game.Tap(Key.Space);
         runner.Game.RunUntil(IsOnWall, seconds: 2);
-        runner.Game.RunUntil(() => runner.Hero.State.IsOnGround && runner.Position.Y > top - 1, seconds: 15);
 
-        for (var frame = 0; frame < 5 / GameClock.FrameLength; frame++)
+        // From the front to the roof and 5 s on it, never on the tier behind, not even for a frame of the way over.
+        var (frames, onRoof) = (0, -1);
+        for (
+            ;
+            frames < 20 / GameClock.FrameLength && (onRoof < 0 || frames < onRoof + 5 / GameClock.FrameLength);
+            frames++
+        )
         {
             runner.Game.Step();
             Assert.False(
-                IsOnWall(),
-                $"{string.Join(", ", runner.States.TakeLast(4))} at {runner.Position}, {frame} frames over the {top:0} m top"
+                IsUpTheTier(),
+                $"{string.Join(", ", runner.States.TakeLast(4))} at {runner.Position}, {frames} frames up the {top:0} m front"
             );
+            if (onRoof < 0 && runner.Hero.State.IsOnGround && runner.Position.Y > top - 1)
+                onRoof = frames;
         }
-        Assert.True(runner.Hero.State.IsOnGround, $"not on the roof at {runner.Position}");
+        Assert.True(onRoof >= 0 && runner.Hero.State.IsOnGround, $"not on the roof at {runner.Position}");
         Assert.InRange(runner.Position.Y, top - 0.5f, top + 0.8f);
 
         runner.Game.Tap(Key.Space);
-        runner.Game.RunUntil(IsOnWall, seconds: 2);
+        runner.Game.RunUntil(IsUpTheTier, seconds: 4);
     }
 
     [Trait("Speed", "Slow")]

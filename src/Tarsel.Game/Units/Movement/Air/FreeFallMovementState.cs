@@ -39,7 +39,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
     private readonly FreeFallMoveStateSettings _settings;
     private readonly ICameraSwitch _cameras;
     private readonly IGameFeaturesConfiguration _features;
-    private readonly InputActionState[] _wallKeys;
+    private readonly InputStates _inputs;
     private Vector2 _horizontalVelocity;
     private float _maxHorizontalSpeed;
     private bool _isFallAnimationToggled;
@@ -60,11 +60,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
         : base(unit)
     {
         (_settings, _cameras, _features) = (settings, cameras, features);
-        _wallKeys =
-        [
-            inputs.States.GetActionState(SkillFamilies.Jump),
-            inputs.States.GetActionState(SkillFamilies.WebSwing),
-        ];
+        _inputs = inputs.States;
         AddSkill(settings.WallHangingSkill);
     }
 
@@ -148,7 +144,7 @@ internal sealed class FreeFallMovementState : AbstractMovementState
     private bool IsComingDownAtWallFoot() =>
         -Body.Velocity.Y > Body.HorizontalVelocity.Length()
         && _highest - Body.Position.Y > StreetJumpDrop
-        && !Array.Exists(_wallKeys, key => key.State is ButtonState.Press or ButtonState.Hold)
+        && !_inputs.IsWallAsked
         && IsGroundWithin(WallFootHeight);
 
     private void PrepareHorizontalVector()

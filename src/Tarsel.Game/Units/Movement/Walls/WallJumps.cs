@@ -47,7 +47,7 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
         return JumpStarted;
     }
 
-    public void RequestJump(bool isLostSurface, bool jumpOut)
+    public bool RequestJump(bool isLostSurface, bool jumpOut)
     {
         var cameraRay = Body.Position - (UnitUtils.View?.Position ?? Body.Position);
         var (direction, isBackflip) = settings.GetJumpOutData(
@@ -58,7 +58,7 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
             jumpOut
         );
         unit.ApplyAttribute(UnitAttributesUtility.GlidingInAir);
-        ExecuteJump(settings.JumpAwaySkill, direction, isBackflip);
+        return ExecuteJump(settings.JumpAwaySkill, direction, isBackflip);
     }
 
     /// <summary>
@@ -67,20 +67,36 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
     /// </summary>
     public void RequestLetGo(bool isLostSurface = false)
     {
-        RequestJump(isLostSurface, jumpOut: true);
-        if (JumpStarted)
+        if (RequestJump(isLostSurface, jumpOut: true))
             unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
     }
 
     /// <summary>
-    /// Over the top onto the roof: the run up the wall the player asked for ends there. A taller wall that the vault
-    /// carries him into is no more asked for than one he walks at on the roof, so the fall takes none until a key asks.
+    /// The wall ended at his feet: on the way up the jump carries him on over the top onto the roof, and ends the climb
+    /// as the vault does; along the wall it takes him round the corner to the next face.
     /// </summary>
+    public void RequestLostWall()
+    {
+        var isOverTheTop = Vector3.Angle(Vector3.Up, Body.Velocity) <= settings.MinimalAngleForBackflip;
+        if (RequestJump(isLostSurface: true, jumpOut: false) && isOverTheTop)
+            EndClimbUnlessAsked();
+    }
+
     public void RequestRoofJump()
     {
         unit.RemoveAttribute(UnitAttributesUtility.GlidingInAir);
-        ExecuteJump(settings.JumpAwaySkill, settings.GetRoofJumpDirection(WallNormal, Body.Velocity), false, true);
-        if (JumpStarted)
+        if (ExecuteJump(settings.JumpAwaySkill, settings.GetRoofJumpDirection(WallNormal, Body.Velocity), false, true))
+            EndClimbUnlessAsked();
+    }
+
+    /// <summary>
+    /// Over the top onto the roof: the run up the wall the player asked for ends there. A taller wall that the jump
+    /// carries him into is no more asked for than one he walks at on the roof, so the fall takes none until a key asks,
+    /// unless the jump or the swing is still held, as at a wall's foot.
+    /// </summary>
+    private void EndClimbUnlessAsked()
+    {
+        if (!inputs.States.IsWallAsked)
             unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
     }
 
@@ -129,15 +145,17 @@ internal sealed class WallJumps(IUnit unit, WallRunningMovementStateSettings set
         && Vector3.Angle(Vector3.Up, Body.Velocity) <= settings.MaxAngleToJumpOnRoof
         && unit.CombatManager.SkillTaskManager.GetPreparedSkill(settings.WebZipFamily) is null;
 
-    private void ExecuteJump(ActiveSkillModel model, params object[] arguments)
+    /// <summary>Ends the run either way; says whether the jump took over from it, or he only let go of the wall.</summary>
+    private bool ExecuteJump(ActiveSkillModel model, params object[] arguments)
     {
         JumpStarted = true;
         var combat = unit.CombatManager;
         combat.ActiveSkills.InterruptAll();
-        if (
+        var isStarted =
             combat.SkillTaskManager.StartSkill(combat.ActiveSkills.Get(model), ButtonState.None, arguments)
-            != SkillLaunchStatus.Success
-        )
+            == SkillLaunchStatus.Success;
+        if (!isStarted)
             unit.LetGoOfWall();
+        return isStarted;
     }
 }

@@ -113,7 +113,7 @@ internal sealed class WallRunningMovementState : AbstractMovementState
         if (IsInsideCorner(out wall))
             return true;
         if (!probes.HasSurface(out wall, Vector3.Zero, facing, WallReach * radius))
-            _jumps.RequestJump(isLostSurface: true, jumpOut: false);
+            _jumps.RequestLostWall();
         else if (probes.IsSurfaceOnWallDetected(out var ahead, _moveDirection, facing, facing * (-2 * radius)))
         {
             if (!BendsAwayFromView(wall, ahead))

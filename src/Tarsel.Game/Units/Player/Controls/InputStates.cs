@@ -1,4 +1,5 @@
 using Tarsel.Engine.Signals;
+using Tarsel.Game.Units.Skills.Framework;
 
 namespace Tarsel.Game.Units.Player.Controls;
 
@@ -33,6 +34,12 @@ public sealed class InputStates(float holdDelay)
         return state;
     }
 
+    /// <summary>
+    /// The jump or the swing is down: whatever wall the hero comes to in the air is asked for, whether the key was pressed
+    /// for it or held on since the swing or the jump before.
+    /// </summary>
+    public bool IsWallAsked => IsDown(SkillFamilies.Jump) || IsDown(SkillFamilies.WebSwing);
+
     public void Press(string action) => GetActionState(action).Press(holdDelay);
 
     public void Release(string action) => GetActionState(action).Release();
@@ -42,6 +49,8 @@ public sealed class InputStates(float holdDelay)
         for (var i = 0; !active && i < Inputs.Count; i++)
             Inputs[i].Reset();
     }
+
+    private bool IsDown(string action) => GetActionState(action).State is ButtonState.Press or ButtonState.Hold;
 
     private void SetState(string action, ButtonState state, float duration)
     {

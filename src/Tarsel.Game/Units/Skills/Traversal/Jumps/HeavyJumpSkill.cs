@@ -11,8 +11,12 @@ using Tarsel.Game.Units.Skills.Framework;
 namespace Tarsel.Game.Units.Skills.Traversal.Jumps;
 
 /// <summary>A jump whose height grows with the hold. Its arguments: the seconds held, and whether the left hand is on the wall.</summary>
-internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConfigProviderService configs)
-    : AbstractActiveSkill<HeavyJumpSkillModel>(unit, data, configs)
+internal sealed class HeavyJumpSkill(
+    IUnit unit,
+    HeavyJumpSkillModel data,
+    IConfigProviderService configs,
+    IInputManager inputs
+) : AbstractActiveSkill<HeavyJumpSkillModel>(unit, data, configs)
 {
     private const float StandstillSpeedSquared = 0.1f;
     private const float OverhangProbeHeight = 1.1f;
@@ -107,11 +111,13 @@ internal sealed class HeavyJumpSkill(IUnit unit, HeavyJumpSkillModel data, IConf
     private void Rise()
     {
         // Hauled up from a handhold over the wall's top onto its roof: the climb that was asked for ends there, and a
-        // taller wall that the haul carries her on into is no more asked for than one she walks at on the roof.
+        // taller wall that the haul carries her on into is no more asked for than one she walks at on the roof, unless
+        // the jump or the swing is still held.
         if (_isHandholdClimb && Unit.State.IsOnGround)
         {
             _isHandholdClimb = false;
-            Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+            if (!inputs.States.IsWallAsked)
+                Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
         }
         if (Data.EnableInputControls)
             Steer();
