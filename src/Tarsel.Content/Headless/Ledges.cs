@@ -71,8 +71,8 @@ public static class Ledges
         select (wall + side * back, side);
 
     /// <summary>
-    /// The foot of the south face of a low block, 6 to 30 m high, with a tier at least 8 m taller standing back a few
-    /// metres behind its top, and the height of that top: a climb up the front ends on a roof at the tier's foot.
+    /// The foot of the south face of a low block, 6 to 30 m high, on a building with a tier at least 8 m taller, and the
+    /// height of that top: a climb up the front ends on a roof that the tier stands on, wherever on it the tier stands.
     /// </summary>
     public static (Vector3 Foot, float Top) FrontBeforeATallerTier() =>
         (

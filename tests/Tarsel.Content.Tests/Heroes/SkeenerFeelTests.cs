@@ -404,8 +404,8 @@ public sealed class SkeenerFeelTests : IDisposable
 
     /// <summary>
     /// Up a wall by a jump, then let go of it with S and W held to walk on, as a player leaving a wall does: he drops to
-    /// the ground below, and the wall he left does not take him on the way down (up a tower W held turned him back to
-    /// it).
+    /// the ground below, and the wall he left does not take him on the way down (W held turned him back to it). He lets
+    /// go 1.2 s up the tower's low front, below its top, so that it is the let-go and not the vault that is tried.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]

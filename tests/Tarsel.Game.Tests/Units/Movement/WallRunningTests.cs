@@ -243,6 +243,11 @@ public sealed class WallRunningTests : IDisposable
 
         var isOnRoof = Hero.State.IsOnGround && MathF.Abs(_runner.Position.Y - street.Y - height) < 0.5f;
         Assert.True(isOnRoof, $"At {_runner.Position - street}: {string.Join(" ", _runner.States)}");
+
+        Game.Devices.Press(Key.W);
+        Game.Tap(Key.Space);
+        Game.RunUntil(() => Hero.State.IsWallRunning && _runner.Position.Y > street.Y + height + 1, seconds: 3);
+        Game.Devices.Release(Key.W);
     }
 
     /// <summary>
