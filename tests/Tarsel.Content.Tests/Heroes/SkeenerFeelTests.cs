@@ -404,12 +404,14 @@ public sealed class SkeenerFeelTests : IDisposable
 
     /// <summary>
     /// Up a wall by a jump, then let go of it with S and W held to walk on, as a player leaving a wall does: he drops to
-    /// the ground below, and the wall he left does not take him on the way down (W held turned him back to it). He lets
-    /// go 1.2 s up the tower's low front, below its top, so that it is the let-go and not the vault that is tried.
+    /// the ground below, and the wall he left does not take him on the way down (W held turned him back to it). On the
+    /// stepped tower he lets go 1.2 s up its low front, below its top, so that it is the let-go and not the vault that is
+    /// tried; 2 s up a plain tower, some 30 m, is a drop long enough for W held to bring him back to the face.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
     [InlineData("tower", 1.2f, 0, Key.S)]
+    [InlineData("plain", 2.0f, 0, Key.S)]
     public void Let_go_of_a_wall_he_drops_to_the_ground_and_takes_no_wall_on_the_way(
         string place,
         float up,
@@ -417,7 +419,12 @@ public sealed class SkeenerFeelTests : IDisposable
         Key letGo
     )
     {
-        var (feet, across) = place == "gap" ? Ledges.GapBetweenTowers() : (SteppedTower(), Vector3.Forward);
+        var (feet, across) = place switch
+        {
+            "gap" => Ledges.GapBetweenTowers(),
+            "plain" => (Tower().Foot + Vector3.Back * 2, Vector3.Forward),
+            _ => (SteppedTower(), Vector3.Forward),
+        };
         StandAt(feet, across.Heading);
         _game.Devices.Press(Key.W);
         _game.Devices.Press(Key.Space);
