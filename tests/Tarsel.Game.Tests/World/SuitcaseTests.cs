@@ -155,7 +155,11 @@ public sealed class SuitcaseTests
             MathF.Abs(clock.Center.X - at.X) < 40 && clock.Center.Y > at.Y && clock.Center.Y < at.Y + 200,
             $"The clock {clock} stands away from the case at {at}."
         );
-        Assert.DoesNotContain("Defuse", game.Texts);
+        // The plate says what the key does: "T 23:07" alone, at the picture's edge after a fight, told a newcomer
+        // neither that a case ticked nor what T would do. The button itself waits until the case is at hand.
+        var plate = popup.CaseClockText.Node.Parent!.ScreenRect;
+        Assert.Contains(game.Labels, label => label.Text == "Defuse" && plate.Contains(label.Node.ScreenRect.Center));
+        Assert.False(popup.OpenLootBoxButton.IsVisible);
 
         Assert.True(new Traveller(pilot).TravelTo(suitcase.Transform.Position, radius: 1.5f, seconds: 10));
         pilot.LetGo();

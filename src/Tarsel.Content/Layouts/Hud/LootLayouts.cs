@@ -71,11 +71,15 @@ internal static class LootLayouts
             .With(new MarkerKeepOut());
         held.Icon(Glyph.Gift, 40, Hue.Amber);
         var heldLabel = held.Term(null, Font.Strong with { Size = 34 }, Hue.Paper).AtMost(760);
-        // Over a ticking case in sight, where its marker gives way: the key to press and the time left, on a plate.
+        // Over a ticking case in sight, where its marker gives way: the key to press, what it does, the case's own
+        // glyph as its marker wears it, and the time left, on a plate. A key and a time alone, "T 23:07" at the edge of
+        // the picture after a fight, told a newcomer neither what ticked nor what T would do.
         var clockCarrier = root.Box("CaseClock");
         var clock = clockCarrier.Object.Add(new HeadFollower { HeadOffset = new(0, 70, 0), IsPinned = true });
         var clockRow = clockCarrier.Row(Gap.Small, new Insets(14, 6), plate: Plate.Raised(Hue.Ink));
         var caseKey = clockRow.KeyBadge(InputActions.OpenLootBox, size: 38);
+        clockRow.Term(LootBoxPopupViewMediator.DefuseTerm, Font.Overline with { Size = 24 }, Hue.Paper).AtMost(200);
+        clockRow.Icon(Glyph.Bag, 30, Hue.Lime);
         var clockText = clockRow.Text(Font.Strong with { Size = 30 }, Hue.Coral);
         // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
         // button over his shoes hid what he stood on. The action buttons begin further right.

@@ -42,6 +42,9 @@ public sealed class LootBoxPopupViewMediator(
     /// <summary>Over the head as a hero box opens: the hero it held, by name.</summary>
     public const string HeldHeroTerm = "Loot/Held/HeroBox";
 
+    /// <summary>The button of a case whose clock ticks, and the word on its clock.</summary>
+    public const string DefuseTerm = "common_button/DefuseSuitcase";
+
     /// <summary>Over the count of a defused case's cash.</summary>
     public const string DefusedTerm = "Loot/Held/Defused";
 
@@ -103,7 +106,7 @@ public sealed class LootBoxPopupViewMediator(
             LootBoxType.Graffiti => "common_button/CompleteGraffiti",
             LootBoxType.CommonSuitcase or LootBoxType.LegendarySuitcase or LootBoxType.EpicSuitcase => box
                 is SuitcaseLootBox { IsTimerEnabled: true }
-                ? "common_button/DefuseSuitcase"
+                ? DefuseTerm
                 : "common_button/OpenSuitcase",
             var hero when hero.IsHeroBox() => "common_button/OpenHeroBox",
             var other => throw Unsupported(other),
