@@ -307,6 +307,44 @@ public sealed class SuitcaseTests
         Assert.EndsWith(Localization.Current.Translate(line)!, Said());
     }
 
+    /// <summary>
+    /// A case defused says so over the hero's head while another runs out down the street: dispatch's word of it waits
+    /// for the box's words to be said. Shown with them, the line lay across them in the radio's band whenever the
+    /// camera looked up at him, each half read.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_radio_line_waits_for_the_words_of_a_defused_case_over_the_hero()
+    {
+        using var game = WithCommonCase(info => (info.BlowTimerSeconds, info.IsBlowEnabled) = (3, false));
+        var (hero, popup, _) = StandingForACase(game);
+        var elsewhere = Drop(game, "CommonSuitcase", hero.Body.Position + new Vector3(0, 0, 12));
+        var atHand = Drop(game, "CommonSuitcase");
+        game.Run(1.3f);
+        game.Tap(Key.T);
+        game.Step();
+        Assert.False(atHand.Object.IsActiveSelf);
+        Assert.True(elsewhere.Object.IsActiveSelf);
+
+        var gone = Localization.Current.Translate(TickingCaseRadio.Gone)!;
+        string? together = null;
+        Assert.True(
+            game.TryRunUntil(
+                () =>
+                {
+                    var isSaid = Said()?.EndsWith(gone) == true;
+                    if (isSaid && popup.Held.Object.IsActiveInHierarchy)
+                        together ??= $"The radio's line came up under \"{popup.HeldLabel.Text}\" at {Time.Now:0.00} s.";
+                    return isSaid;
+                },
+                8
+            ),
+            "Dispatch never said that the other case was gone."
+        );
+        Assert.Null(together);
+        Assert.False(elsewhere.Object.IsActiveSelf);
+    }
+
     private static string? Said() =>
         Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true } radio
             ? radio.MessageLabel.Text

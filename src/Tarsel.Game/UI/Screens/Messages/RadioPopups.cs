@@ -364,8 +364,9 @@ public sealed class DialoguePopupViewMediator(
     /// <summary>A banner's fade in and out, with a breath before the next line.</summary>
     private const float FadesSeconds = 1;
 
-    // The last line that came while the fade covered play.
+    // The last line that came while the fade covered play or a box's words were said over the hero's head.
     private MessageDetails? _held;
+    private IDisposable? _boxWords;
 
     // When the line on show has run out, on the unscaled clock.
     private float _quietAt;
@@ -387,6 +388,11 @@ public sealed class DialoguePopupViewMediator(
         _texts.Changed += _popup.ChangeLocalization.Execute;
         _fade = windows.GetPopup<CinematicFadePopupModel>();
         _fade.Hide.AddListener(OnFadeLifted);
+        _boxWords = _box.IsSayingHeld.Subscribe(isSaying =>
+        {
+            if (!isSaying && _fade is not { IsCovering: true })
+                ShowHeld();
+        });
         tracking.CurrentViewChanged += OnViewChanged;
     }
 
@@ -397,11 +403,14 @@ public sealed class DialoguePopupViewMediator(
         signals.Unsubscribe<CharacterObtainedSignal>(OnHeroObtained);
         _texts?.Changed -= _popup.ChangeLocalization.Execute;
         _fade?.Hide.RemoveListener(OnFadeLifted);
+        _boxWords?.Dispose();
         tracking.CurrentViewChanged -= OnViewChanged;
     }
 
     // Over the dark a line would tell of a place that the player cannot see, and run out unseen: it waits for the
-    // fade to lift, and a later one takes its place.
+    // fade to lift, and a later one takes its place. So it does for a box's words over the hero's head ("Case
+    // defused!"), which ride with his head into the radio's band whenever the camera looks up at him: shown together,
+    // each lay across the other, half read. They are said in under five seconds.
     private void OnMessage(WalkieTalkieMessageSignal message)
     {
         var line = new MessageDetails(
@@ -412,7 +421,7 @@ public sealed class DialoguePopupViewMediator(
             message.Param2
         );
         _cut = null;
-        if (_fade is { IsCovering: true })
+        if (_fade is { IsCovering: true } || _box.IsSayingHeld.Value)
             _held = line;
         else
         {
@@ -518,6 +527,12 @@ public sealed class DialoguePopupViewMediator(
     }
 
     private void OnFadeLifted(Action? _)
+    {
+        if (!_box.IsSayingHeld.Value)
+            ShowHeld();
+    }
+
+    private void ShowHeld()
     {
         if (_held is not { } line)
             return;
