@@ -136,6 +136,38 @@ public sealed class PanelsOverPlayTests
         Assert.True(cut.Count == 0, $"{panel} covers the HUD's corner: {string.Join(", ", cut.Take(4))}");
     }
 
+    /// <summary>
+    /// One panel aside after another, as a side job's end brings a new district level and then the side jobs: the
+    /// second took the first's place and play's with it, so the HUD went and the side jobs' card rose over the corner
+    /// where the health bar had been, while play went on under it. The HUD stays through both, and after them.
+    /// </summary>
+    [Fact]
+    public void Panels_aside_one_after_another_keep_the_hud_beside_them()
+    {
+        using var game = InTheStreet();
+        var battle = Scenes.Find<BattleScreenView>()!;
+        var hero = game.Resolve<IPlayerProvider>().Player!;
+        Open(game, "New district level", hero);
+        Assert.True(battle.PlayerHealthBarView.Object.IsActiveInHierarchy, "The level's card took the HUD away.");
+
+        var card = (SideMissionSelectionView)Open(game, "Side jobs", hero);
+        Assert.True(card.IsActiveAndEnabled);
+        Assert.True(
+            battle.PlayerHealthBarView.Object.IsActiveInHierarchy,
+            $"The side jobs took the HUD away after the level's card ({game.CurrentView} in front)."
+        );
+        var bar = Drawn(battle.PlayerHealthBarView);
+        var cut = Drawn(card).Where(p => bar.Any(b => b.Rect.Overlaps(p.Rect))).Select(p => $"{p.Name} {p.Rect}");
+        Assert.Empty(cut);
+
+        game.Resolve<IUINavigator>().Back();
+        game.Step(2);
+        game.Resolve<IUINavigator>().Back();
+        game.Step(2);
+        Assert.Equal(nameof(BattleScreenViewMediator), game.CurrentView);
+        Assert.True(battle.PlayerHealthBarView.Object.IsActiveInHierarchy, "Play came back without its HUD.");
+    }
+
     /// <summary>What a view draws that can be seen, by name and place on the screen.</summary>
     private static List<(string Name, Rect Rect)> Drawn(Component view)
     {

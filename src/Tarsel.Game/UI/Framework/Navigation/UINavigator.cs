@@ -58,8 +58,13 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
     {
         if (_viewsHistory.TryPeek(out var current) && current != model)
         {
-            if (_behind is null && config.OverPlay?.Contains(model.GetType()) == true)
+            if (_behind is null && IsOverPlay(model))
                 _behind = current;
+            // One panel aside after another, as a new district level and then the side jobs come as a job ends: the
+            // second takes the first's place, and play stays drawn behind it. Hidden with the first, the HUD went
+            // while play went on, and the side jobs' card rose over the corner where the health bar had been.
+            else if (_behind is not null && IsOverPlay(model) && IsOverPlay(current))
+                current.Hide.Execute(null);
             else
             {
                 current.Hide.Execute(null);
@@ -81,10 +86,14 @@ internal sealed class UINavigator(NavigatorConfig config, IWindowProvider window
         left.Hide.Execute(null);
         OnHideScreen?.Invoke(left);
         var current = _viewsHistory.Peek();
-        HideBehind(unless: current);
+        // Back from one panel aside to another, play stays behind them.
+        if (!(_behind is not null && IsOverPlay(left) && IsOverPlay(current)))
+            HideBehind(unless: current);
         RunRule(left, current);
         Present(current, onCompleteAction);
     }
+
+    private bool IsOverPlay(IWindowViewModelBase model) => config.OverPlay?.Contains(model.GetType()) == true;
 
     /// <summary>Hides the window left behind a panel aside, unless the step goes back to it.</summary>
     private void HideBehind(IWindowViewModelBase unless)
