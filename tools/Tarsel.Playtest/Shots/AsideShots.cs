@@ -2,9 +2,7 @@ using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Core.Ids;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Headless;
-using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
-using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Screens.Districts.Rewards;
 using Tarsel.Game.UI.Screens.SideMissions;
@@ -32,16 +30,7 @@ internal sealed class AsideShots : IShotSet
 
     private static void SideJobsAfterLevel(Studio studio)
     {
-        using var game = studio.NewGame(
-            new()
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
+        using var game = studio.NewGame(new() { Rebind = Studio.WithoutStreetScenes });
         var storage = game.Resolve<IGameStateStorage>();
         var state = storage.Get();
         state.CampaignProgress.CurrentLevel = 2;

@@ -5,10 +5,8 @@ using Tarsel.Common.Metagame.Services.Metrics;
 using Tarsel.Common.Metagame.State;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Headless;
-using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Signals;
-using Tarsel.Game.Missions.FreePlay;
 using Tarsel.Game.Services.Language;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -37,8 +35,7 @@ internal sealed class DistrictShots : IShotSet
                     {
                         LanguageController.SavedLanguage = (int)language;
                         // Shown at once, without waiting for a mission's free play.
-                        container.Unbind<FreePlayStatusConfig>();
-                        container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+                        Studio.WithoutStreetScenes(container);
                     },
                 }
             );
@@ -54,16 +51,7 @@ internal sealed class DistrictShots : IShotSet
     /// </summary>
     private static void ShootHeldKills(Studio studio)
     {
-        using var game = studio.NewGame(
-            new()
-            {
-                Rebind = container =>
-                {
-                    container.Unbind<FreePlayStatusConfig>();
-                    container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
-                },
-            }
-        );
+        using var game = studio.NewGame(new() { Rebind = Studio.WithoutStreetScenes });
         var storage = game.Resolve<IGameStateStorage>();
         var state = storage.Get();
         state.CampaignProgress.CurrentLevel = 7;

@@ -1,9 +1,12 @@
 using System.Diagnostics;
 using SkiaSharp;
 using Tarsel.Content.Headless;
+using Tarsel.Content.Missions;
 using Tarsel.Desktop.Rendering;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Injection;
+using Tarsel.Game.Missions.FreePlay;
 using Language = Tarsel.Common.Metagame.Core.SystemLanguage;
 
 namespace Tarsel.Playtest.Shots;
@@ -13,6 +16,16 @@ internal sealed class Studio(Photographer photographer, ShotOrder order, string 
 {
     private const int TimedFrames = 15;
     private GameWorld? _ownWorld;
+
+    /// <summary>
+    /// A game's rebinding for screens that wait for the street's own scenes, such as a level's card: without those
+    /// scenes they come up at once.
+    /// </summary>
+    public static void WithoutStreetScenes(Container container)
+    {
+        container.Unbind<FreePlayStatusConfig>();
+        container.BindInstance(Campaign.FreePlay with { FreePlayScenes = [] });
+    }
 
     public int ShotCount { get; private set; }
     public int ErrorCount { get; private set; }
