@@ -160,6 +160,11 @@ public sealed class SuitcaseTests
         var plate = popup.CaseClockText.Node.Parent!.ScreenRect;
         Assert.Contains(game.Labels, label => label.Text == "Defuse" && plate.Contains(label.Node.ScreenRect.Center));
         Assert.False(popup.OpenLootBoxButton.IsVisible);
+        // Pressed where he stands, the key says where to go rather than nothing.
+        game.Tap(Key.T);
+        game.Step(2);
+        Assert.Contains(Localization.Current.Translate(LootBoxPopupView.GetToTheCaseTerm), game.Texts);
+        Assert.True(suitcase.Object.IsActiveSelf);
 
         Assert.True(new Traveller(pilot).TravelTo(suitcase.Transform.Position, radius: 1.5f, seconds: 10));
         pilot.LetGo();

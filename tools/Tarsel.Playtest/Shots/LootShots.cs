@@ -83,6 +83,10 @@ internal sealed class LootShots : IShotSet
             pilot.Step();
         }
         studio.Shoot("suitcase-in-sight");
+        // Its key pressed from there, as a newcomer pressed it: where to go rises from the clock.
+        game.Tap(Key.T);
+        game.Run(0.6f);
+        studio.Shoot("suitcase-key-away");
         WalkTo(game, pilot, drop + front * 2.2f);
         studio.Shoot("suitcase-at-hand");
         // Defused on the key, as the player sees it: what it held, said over his head.

@@ -24,6 +24,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private KeyboardInputControl _control = null!;
     private IViewNavigationTrackingService _views = null!;
     private IPlayerProvider _players = null!;
+    private IUIHintService _hints = null!;
     private bool _wasInPlay;
     private bool _cashFollowPlayer;
     private int _openedLootBoxType;
@@ -63,12 +64,21 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private bool _heldWaits;
     private Routine? _held;
 
-    public void Construct(IConfigProviderService configs, IViewNavigationTrackingService views, IPlayerProvider players)
+    /// <summary>Said when a case's key is pressed away from it.</summary>
+    public const string GetToTheCaseTerm = "Loot/Hint/GetToTheCase";
+
+    public void Construct(
+        IConfigProviderService configs,
+        IViewNavigationTrackingService views,
+        IPlayerProvider players,
+        IUIHintService hints
+    )
     {
-        (_control, _views, _players) = (
+        (_control, _views, _players, _hints) = (
             configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox],
             views,
-            players
+            players,
+            hints
         );
         (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
         (CaseKey.Key, CaseKey.PadKey) = (_control.Key, _control.PadKey);
@@ -109,8 +119,13 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     {
         // Not while the settings are up, nor with the key that closed them.
         var isInPlay = _views.CurrentViewName != nameof(SettingsPopupViewMediator);
-        if (isInPlay && _wasInPlay && OpenLootBoxButton.IsVisible && _control.WasPressed)
-            Open();
+        if (isInPlay && _wasInPlay && _control.WasPressed)
+        {
+            if (OpenLootBoxButton.IsVisible)
+                Open();
+            else if (IsACaseTicking())
+                SayGetToTheCase();
+        }
         _wasInPlay = isInPlay;
     }
 
@@ -209,6 +224,21 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     }
 
     private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();
+
+    private bool IsACaseTicking()
+    {
+        foreach (var suitcase in ViewModel.TickingCases)
+            if (suitcase.Exists() && suitcase.Object.IsActiveInHierarchy)
+                return true;
+        return false;
+    }
+
+    /// <summary>
+    /// The key pressed with a case ticking out of reach: a newcomer pressed it where he stood, nothing happened, and
+    /// the case ran out. The words rise from where its button comes up once the case is at hand, beside his feet: from
+    /// the clock, which may stand high over him, they rose into the radio's line.
+    /// </summary>
+    private void SayGetToTheCase() => _hints.ShowDefault(OpenLootBoxButton.Transform.Position, GetToTheCaseTerm);
 
     // A screen over play switches the HUD off with the words half said, and their routine with it: they are said
     // again whole once play is back, as when the popup itself was hidden.
