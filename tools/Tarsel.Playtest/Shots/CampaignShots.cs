@@ -14,6 +14,7 @@ using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Conversations;
 using Tarsel.Game.UI.Screens.Districts.Unlocks;
+using Tarsel.Game.UI.Screens.Messages;
 using Tarsel.Game.UI.Screens.Results;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
@@ -68,6 +69,8 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "gate", LevelOf("ForwardingAddress"), from: IsInCutsceneInPlay, frames: 9, every: 0.5f);
         Strip(studio, "gate-fall", LevelOf("ForwardingAddress"), from: IsPastSeconds(2.1f), frames: 9, every: 0.06f);
         Strip(studio, "lockbox", LevelOf("Fragile"), from: IsTalking, frames: 12, every: 3);
+        // Dispatch's word as the long swing to the harbour begins: where he comes down.
+        Strip(studio, "postmark", LevelOf("Postmark"), from: IsOnTheRadio, frames: 3, every: 1.5f, standsStill: true);
         Strip(studio, "mast", LevelOf("Safekeeping"), from: IsTalking, frames: 12, every: 3);
         Locker(studio);
         Strip(studio, "rooftop", LevelOf("ReturnAddress"), from: IsInCutscene, frames: 9, every: 0.6f);
@@ -183,6 +186,9 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    private static bool IsOnTheRadio(HeadlessGame game, CampaignBot bot) =>
+        Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true };
 
     private static bool IsInCutsceneInPlay(HeadlessGame game, CampaignBot bot) =>
         IsInCutscene(game, bot)
