@@ -163,7 +163,12 @@ public sealed class SuitcaseTests
         // Pressed where he stands, the key says where to go rather than nothing.
         game.Tap(Key.T);
         game.Step(2);
-        Assert.Contains(Localization.Current.Translate(LootBoxPopupView.GetToTheCaseTerm), game.Texts);
+        var getThere = Localization.Current.Translate(LootBoxPopupView.GetToTheCaseTerm);
+        Assert.Contains(getThere, game.Texts);
+        // Pressed again at once, it does not stack a second copy over the first.
+        game.Tap(Key.T);
+        game.Step(2);
+        Assert.Single(game.Texts, text => text == getThere);
         Assert.True(suitcase.Object.IsActiveSelf);
 
         Assert.True(new Traveller(pilot).TravelTo(suitcase.Transform.Position, radius: 1.5f, seconds: 10));

@@ -25,6 +25,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private IViewNavigationTrackingService _views = null!;
     private IPlayerProvider _players = null!;
     private IUIHintService _hints = null!;
+    private float _hintedAt = float.NegativeInfinity;
     private bool _wasInPlay;
     private bool _cashFollowPlayer;
     private int _openedLootBoxType;
@@ -51,6 +52,9 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     /// <summary>Real seconds the words stay whole, between their fades.</summary>
     public float HeldSeconds { get; init; } = 4;
+
+    /// <summary>Real seconds between two words to get to the case, about as long as one rises.</summary>
+    private const float HintEverySeconds = 2;
 
     private const float HeldFadeIn = 0.25f;
     private const float HeldFadeOut = 0.5f;
@@ -238,7 +242,14 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// the case ran out. The words rise from where its button comes up once the case is at hand, beside his feet: from
     /// the clock, which may stand high over him, they rose into the radio's line.
     /// </summary>
-    private void SayGetToTheCase() => _hints.ShowDefault(OpenLootBoxButton.Transform.Position, GetToTheCaseTerm);
+    private void SayGetToTheCase()
+    {
+        // Pressed again and again, once while the words rise: a stack of them read as none.
+        if (Time.UnscaledNow < _hintedAt + HintEverySeconds)
+            return;
+        _hintedAt = Time.UnscaledNow;
+        _hints.ShowDefault(OpenLootBoxButton.Transform.Position, GetToTheCaseTerm);
+    }
 
     // A screen over play switches the HUD off with the words half said, and their routine with it: they are said
     // again whole once play is back, as when the popup itself was hidden.
