@@ -8,8 +8,12 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
+using Tarsel.Game.Foundation.Assets;
+using Tarsel.Game.Missions.Cutscenes;
+using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
@@ -353,6 +357,85 @@ public sealed class SuitcaseTests
         );
         Assert.Null(together);
         Assert.False(elsewhere.Object.IsActiveSelf);
+    }
+
+    /// <summary>
+    /// T pressed with a case ticking out of reach says to get to it, over his feet: risen from the button's own place,
+    /// the words ran into the action buttons beside it, the longer languages the further. One is up at a time, however
+    /// often the key is pressed while it is, and none comes over a cutscene, where he cannot walk anywhere.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(1280, 720, "English")]
+    [InlineData(1280, 720, "Russian")]
+    [InlineData(1280, 1024, "Portuguese")]
+    public void T_away_from_a_ticking_case_says_to_get_to_it_clear_of_the_hud_once_at_a_time_and_not_over_a_cutscene(
+        int width,
+        int height,
+        string language
+    )
+    {
+        using var game = WithCommonCase(_ => { });
+        Screen.Resize(width, height);
+        Localization.Current.Language = language;
+        var (hero, popup, _) = StandingForACase(game);
+        Drop(game, "CommonSuitcase", hero.Body.Position + new Vector3(0, 0, 15));
+        game.Step(2);
+        Assert.False(popup.OpenLootBoxButton.IsVisible);
+        var getThere = Localization.Current.Translate(LootBoxPopupView.GetToTheCaseTerm)!;
+        var parts = GameWorld.Current.Require<MarkerKeepOuts>();
+        var crossed = new HashSet<string>();
+        game.Tap(Key.T);
+        for (var frame = 0; frame < 3 * 60; frame++)
+        {
+            game.Step();
+            foreach (var words in game.Labels.Where(label => label.Text == getThere))
+            {
+                var plate = words.Node.Parent!.ScreenRect;
+                foreach (var part in parts.Where(part => part.Object.IsActiveInHierarchy))
+                    if (part.Node.ScreenRect.Overlaps(plate))
+                        crossed.Add($"{part.Object.Name} {part.Node.ScreenRect} under {plate}");
+            }
+        }
+        Assert.Contains(getThere, game.Texts);
+        Assert.True(crossed.Count == 0, string.Join("; ", crossed.Take(3)));
+        // Three seconds on the first is still up: pressed again, it is the only one.
+        game.Tap(Key.T);
+        game.Step(2);
+        Assert.Single(game.Texts, text => text == getThere);
+        game.Run(1.5f);
+        Assert.DoesNotContain(getThere, game.Texts);
+
+        var cutscenes = PlayingAScene(game);
+        game.Run(0.5f);
+        Assert.True(cutscenes.IsPlaying);
+        game.Tap(Key.T);
+        game.Step(2);
+        Assert.DoesNotContain(getThere, game.Texts);
+    }
+
+    private static ICutsceneManager PlayingAScene(TestGame game)
+    {
+        ((AssetDatabase)game.Resolve<IAssetDatabase>()).Add(
+            new SceneObjectAssetId("Pier"),
+            Template.Of(
+                "Pier",
+                root =>
+                {
+                    var camera = root.AddChild("Camera");
+                    var director = root.Add(
+                        new TimelinePlayer(
+                            new TransformTrack(camera).Key(0, new Vector3(0, 10, -5)).Key(3, Vector3.Zero)
+                        )
+                    );
+                    root.Add(new Cutscene(director, new CameraRebinder(camera)));
+                }
+            )
+        );
+        var cutscenes = game.Resolve<ICutsceneManager>();
+        cutscenes.PrepareCutscene(new SceneObjectAssetId("Pier"));
+        cutscenes.PlayCutscene(cameraResetRequired: true);
+        return cutscenes;
     }
 
     private static string? Said() =>

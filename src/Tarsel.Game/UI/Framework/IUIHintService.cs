@@ -7,6 +7,9 @@ public interface IUIHintService
     /// <param name="term">Shown in the player's language.</param>
     void ShowDefault(Vector3 position, string term);
 
+    /// <summary>As <see cref="ShowDefault"/>, moved beside or under any part of the HUD that its rise would cross.</summary>
+    void ShowClearOfHud(Vector3 position, string term);
+
     /// <summary>"+amount", from the place where collected cash is shown; once play is in sight, if it is not.</summary>
     void ShowCash(int cash);
 }

@@ -18,6 +18,7 @@ namespace Tarsel.Game.UI.Screens.Hints;
 public sealed class UIHintViewModel : PopupViewModelBase
 {
     public INotifyCommand<Vector3, string> ShowDefault { get; } = new NotifyCommand<Vector3, string>();
+    public INotifyCommand<Vector3, string> ShowClearOfHud { get; } = new NotifyCommand<Vector3, string>();
     public INotifyCommand<int> ShowCash { get; } = new NotifyCommand<int>();
 
     /// <summary>Where a pickup's cash starts to rise, under the cash counter as it now stands; none leaves the view's own place.</summary>
@@ -55,6 +56,8 @@ public sealed class UIHintService(
     public void Dispose() => adButtons.HintRequested -= ShowDefault;
 
     public void ShowDefault(Vector3 position, string term) => Layer().ShowDefault.Execute(position, term);
+
+    public void ShowClearOfHud(Vector3 position, string term) => Layer().ShowClearOfHud.Execute(position, term);
 
     public void ShowCash(int cash)
     {
@@ -111,7 +114,10 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     public required Func<RectNode, LocalizedLabel> CreateHint { get; init; }
     public required Func<RectNode, Label> CreateCashMessage { get; init; }
     public required Transform CashPoint { get; init; }
-    public float HintLifeDuration { get; init; } = 4;
+    public float HintLifeDuration { get; init; } = DefaultLifeSeconds;
+
+    /// <summary>Real seconds that a hint lives, unless its layer is built with another.</summary>
+    public const float DefaultLifeSeconds = 4;
 
     /// <summary>How far a label rises, in canvas units.</summary>
     public float MoveHeight { get; init; } = 10;
@@ -128,7 +134,8 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
 
     protected override void BindMembers(UIHintViewModel model, ViewBinder bind)
     {
-        bind.Command(model.ShowDefault, ShowDefault);
+        bind.Command(model.ShowDefault, (position, term) => ShowDefault(position, term, keepsClear: false));
+        bind.Command(model.ShowClearOfHud, (position, term) => ShowDefault(position, term, keepsClear: true));
         bind.Command(model.ShowCash, ShowCash);
     }
 
@@ -147,11 +154,11 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         }
     }
 
-    private void ShowDefault(Vector3 position, string term)
+    private void ShowDefault(Vector3 position, string term, bool keepsClear)
     {
         var label = CreateHint(HintParent);
         label.Term = term;
-        Rise(label, position, HintLifeDuration);
+        Rise(label, position, HintLifeDuration, keepsClear: keepsClear);
     }
 
     private void ShowCash(int cash)
@@ -159,7 +166,13 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         var label = TakeCashMessage();
         // Written into the label, which makes no string of it: a fight shows one at every pickup.
         label.SetText(cash, prefix: "+");
-        Rise(label, ViewModel.CashFrom ?? CashPoint.Position, HintLifeDuration / 2, _spareCashMessages);
+        Rise(
+            label,
+            ViewModel.CashFrom ?? CashPoint.Position,
+            HintLifeDuration / 2,
+            keepsClear: true,
+            _spareCashMessages
+        );
     }
 
     /// <summary>A spare row comes back as the newest, drawn over the older hints as a new one would be.</summary>
@@ -186,10 +199,11 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
     }
 
     /// <summary>In real time, so that a hint also moves while the game is paused. The first frame already places it.</summary>
-    private void Rise(Label label, Vector3 start, float duration, Stack<Label>? spares = null)
+    private void Rise(Label label, Vector3 start, float duration, bool keepsClear, Stack<Label>? spares = null)
     {
         var row = RowOf(label);
-        var rising = new Rising(label, row, row.Object.GetOrAdd<AlphaGroup>(), start, duration, spares, Time.Frame);
+        var fade = row.Object.GetOrAdd<AlphaGroup>();
+        var rising = new Rising(label, row, fade, start, duration, keepsClear, spares, Time.Frame);
         if (!Step(ref rising))
             _rising.Add(rising);
     }
@@ -224,8 +238,9 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
             return true;
         }
         var t = rising.Time / rising.Duration;
-        // Cash only: a hint rises over the button that was pressed, wherever that is.
-        if (rising.Spares is not null)
+        // Cash, and words that say where to go: a hint for a button rises over the button that was pressed, wherever
+        // that is.
+        if (rising.KeepsClear)
             rising.Aside = ClearOfParts(rising.Start, rising.Aside, RectNode.Of(row.Object));
         var start = rising.Start + new Vector3(rising.Aside, 0);
         row.Position = Vector3.LerpClamped(start, start + Vector3.UnitY * MoveHeight, MovementCurve.Evaluate(t));
@@ -315,6 +330,7 @@ public sealed class UIHintView : PopupViewBase<UIHintViewModel>
         AlphaGroup Fade,
         Vector3 Start,
         float Duration,
+        bool KeepsClear,
         Stack<Label>? Spares,
         int Since
     )

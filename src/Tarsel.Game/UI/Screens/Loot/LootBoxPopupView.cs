@@ -3,10 +3,12 @@ using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Popups.Settings;
 using Tarsel.Game.UI.Screens.Battle;
+using Tarsel.Game.UI.Screens.Hints;
 using Tarsel.Game.UI.Screens.Indicators;
 using Tarsel.Game.UI.Screens.SideMissions;
 using Tarsel.Game.UI.Screens.Wallet;
@@ -25,6 +27,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     private IViewNavigationTrackingService _views = null!;
     private IPlayerProvider _players = null!;
     private IUIHintService _hints = null!;
+    private ICutsceneManager _cutscenes = null!;
     private float _hintedAt = float.NegativeInfinity;
     private bool _wasInPlay;
     private bool _cashFollowPlayer;
@@ -53,8 +56,11 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
     /// <summary>Real seconds the words stay whole, between their fades.</summary>
     public float HeldSeconds { get; init; } = 4;
 
-    /// <summary>Real seconds between two words to get to the case, about as long as one rises.</summary>
-    private const float HintEverySeconds = 2;
+    /// <summary>
+    /// Real seconds between two words to get to the case: as long as one lives on the hints' layer, so that one is up
+    /// at a time. At half its life, T pressed every two to four seconds still stacked two copies.
+    /// </summary>
+    private const float HintEverySeconds = UIHintView.DefaultLifeSeconds;
 
     private const float HeldFadeIn = 0.25f;
     private const float HeldFadeOut = 0.5f;
@@ -75,14 +81,16 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         IConfigProviderService configs,
         IViewNavigationTrackingService views,
         IPlayerProvider players,
-        IUIHintService hints
+        IUIHintService hints,
+        ICutsceneManager cutscenes
     )
     {
-        (_control, _views, _players, _hints) = (
+        (_control, _views, _players, _hints, _cutscenes) = (
             configs.Require<PlayerInputSettings>()[InputActions.OpenLootBox],
             views,
             players,
-            hints
+            hints,
+            cutscenes
         );
         (Badge.Key, Badge.PadKey) = (_control.Key, _control.PadKey);
         (CaseKey.Key, CaseKey.PadKey) = (_control.Key, _control.PadKey);
@@ -127,7 +135,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         {
             if (OpenLootBoxButton.IsVisible)
                 Open();
-            else if (IsACaseTicking())
+            else if (IsACaseTicking() && HasHeroInHand())
                 SayGetToTheCase();
         }
         _wasInPlay = isInPlay;
@@ -229,6 +237,13 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     private void Open() => ViewModel.OnOpenBoxButtonClick.Execute();
 
+    // Play in front and the hero his own to walk: over a cutscene the words lay across the scene, telling him to go
+    // where he could not.
+    private bool HasHeroInHand() =>
+        IsPlayInFront()
+        && !_cutscenes.IsPlaying
+        && _players.Player is { IsActive: true, State.IsCinematicPlaying: false };
+
     private bool IsACaseTicking()
     {
         foreach (var suitcase in ViewModel.TickingCases)
@@ -239,16 +254,19 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     /// <summary>
     /// The key pressed with a case ticking out of reach: a newcomer pressed it where he stood, nothing happened, and
-    /// the case ran out. The words rise from where its button comes up once the case is at hand, beside his feet: from
-    /// the clock, which may stand high over him, they rose into the radio's line.
+    /// the case ran out. The words rise over his feet, in the middle of the picture's foot, at the height of the button
+    /// that comes up once the case is at hand: from the clock, which may stand high over him, they rose into the radio's
+    /// line, and from the button's own place, as wide as the words are, into the action buttons beside it. Longer in
+    /// some languages than his stride, they step aside from any part of the HUD their rise would cross.
     /// </summary>
     private void SayGetToTheCase()
     {
-        // Pressed again and again, once while the words rise: a stack of them read as none.
-        if (Time.UnscaledNow < _hintedAt + HintEverySeconds)
+        // Pressed again and again, once while the words are up: a stack of them read as none.
+        if (Time.UnscaledNow < _hintedAt + HintEverySeconds || CaseClock.Node.Parent is not { } canvas)
             return;
         _hintedAt = Time.UnscaledNow;
-        _hints.ShowDefault(OpenLootBoxButton.Transform.Position, GetToTheCaseTerm);
+        var feet = OpenLootBoxButton.Transform.Position with { X = canvas.ScreenRect.Center.X };
+        _hints.ShowClearOfHud(feet, GetToTheCaseTerm);
     }
 
     // A screen over play switches the HUD off with the words half said, and their routine with it: they are said
