@@ -13,6 +13,12 @@ public static class Glyph
     public static readonly SvgSprite Bolt = SvgFile.Load();
     public static readonly SvgSprite Burst = SvgFile.Load();
     public static readonly SvgSprite Car = SvgFile.Load();
+
+    /// <summary>
+    /// A briefcase, wider than tall, with a square handle and a clasp: a ticking case wherever it is shown. The bag's
+    /// round handle over its body read as a padlock at a clock's size.
+    /// </summary>
+    public static readonly SvgSprite Case = SvgFile.Load();
     public static readonly SvgSprite Chat = SvgFile.Load();
     public static readonly SvgSprite Check = SvgFile.Load();
     public static readonly SvgSprite ChevronLeft = SvgFile.Load();

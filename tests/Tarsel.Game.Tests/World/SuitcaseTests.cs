@@ -163,6 +163,7 @@ public sealed class SuitcaseTests
         // neither that a case ticked nor what T would do. The button itself waits until the case is at hand.
         var plate = popup.CaseClockText.Node.Parent!.ScreenRect;
         Assert.Contains(game.Labels, label => label.Text == "Defuse" && plate.Contains(label.Node.ScreenRect.Center));
+        var caseGlyph = Assert.Single(Glyphs(popup.CaseClockText.Node.Parent!.Object));
         Assert.False(popup.OpenLootBoxButton.IsVisible);
         // Pressed where he stands, the key says where to go rather than nothing.
         game.Tap(Key.T);
@@ -179,6 +180,8 @@ public sealed class SuitcaseTests
         pilot.LetGo();
         game.Step(2);
         Assert.Contains("Defuse", game.Texts);
+        // The button wears the clock's glyph for the case, not a gift's as other boxes do.
+        Assert.Equal([caseGlyph], Glyphs(popup.OpenLootBoxButton.Object));
         // At hand, the button says it, and a clock would stand on him.
         Assert.False(popup.CaseClock.Object.IsActiveInHierarchy);
         var before = game.Resolve<IInventoryService>().GetCash().Amount;
@@ -447,6 +450,16 @@ public sealed class SuitcaseTests
         SpawnLootManager
             .Instance!.SpawnThrowable<Throwable>(key, at ?? game.Resolve<IPlayerProvider>().Player!.Body.Position)!
             .Object.Require<SuitcaseLootBox>();
+
+    private static string[] Glyphs(SceneObject drawn) =>
+        [
+            .. drawn
+                .GetAllInChildren<Image>()
+                .Where(image => image.Object.IsActiveInHierarchy)
+                .Select(image => image.Sprite)
+                .OfType<SvgSprite>()
+                .Select(glyph => glyph.Name),
+        ];
 
     private static TestGame WithCommonCase(Action<SuitcaseConfig> tune) =>
         new(

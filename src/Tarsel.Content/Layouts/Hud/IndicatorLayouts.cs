@@ -50,7 +50,7 @@ public static class IndicatorLayouts
             // Goods to fetch and carry, at the pick-up and at every stop: the clock is the timer's alone.
             Minor(IndicatorType.SideMissionDelivery, Glyph.Parcel, Hue.Sky),
             Minor(IndicatorType.ChestLootBox, Glyph.Gift, Hue.Lime),
-            Minor(IndicatorType.Suitcase, Glyph.Bag, Hue.Lime),
+            Minor(IndicatorType.Suitcase, Glyph.Case, Hue.Lime),
             Minor(IndicatorType.Graffiti, Glyph.Star, Hue.Lime),
             Minor(IndicatorType.HeroBox, Glyph.Hero, Hue.Violet),
             Minor(IndicatorType.Portal, Glyph.Globe, Hue.Violet),

@@ -79,7 +79,7 @@ internal static class LootLayouts
         var clockRow = clockCarrier.Row(Gap.Small, new Insets(14, 6), plate: Plate.Raised(Hue.Ink));
         var caseKey = clockRow.KeyBadge(InputActions.OpenLootBox, size: 38);
         clockRow.Term(LootBoxPopupViewMediator.DefuseTerm, Font.Overline with { Size = 24 }, Hue.Paper).AtMost(200);
-        clockRow.Icon(Glyph.Bag, 30, Hue.Lime);
+        clockRow.Icon(Glyph.Case, 30, Hue.Lime);
         var clockText = clockRow.Text(Font.Strong with { Size = 30 }, Hue.Coral);
         // Beside his feet, on his right, rather than under them: he stands in the middle of the picture's foot, and the
         // button over his shoes hid what he stood on. The action buttons begin further right.
@@ -92,7 +92,7 @@ internal static class LootLayouts
         var button = slot.Pressable(look.Face, out var face).Fill();
         var content = face.Row(Gap.Medium);
         var badge = content.KeyBadge(InputActions.OpenLootBox, size: 42);
-        content.Icon(Glyph.Gift, 34, look.Ink);
+        var icon = content.Icon(Glyph.Gift, 34, look.Ink);
         var words = content.Column(0);
         var caption = words.Term(null, Font.Overline with { Size = 26 }, look.Ink).AtMost(220);
         // What the box costs, as on the revive's button: the break that pays for it.
@@ -104,6 +104,9 @@ internal static class LootLayouts
                 Button = button,
                 Label = caption,
                 Cost = cost,
+                Icon = icon,
+                BoxGlyph = Glyph.Gift,
+                CaseGlyph = Glyph.Case,
             }
         );
         var processing = slot.Object.Add(

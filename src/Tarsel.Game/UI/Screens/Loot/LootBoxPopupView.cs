@@ -98,7 +98,10 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
 
     protected override void BindMembers(LootBoxPopupViewModel model, ViewBinder bind)
     {
-        bind.Command(model.ShowOpenBoxButton, OpenLootBoxButton.Show);
+        bind.Command(
+            model.ShowOpenBoxButton,
+            (isVisible, label) => OpenLootBoxButton.Show(isVisible, label, model.BoxAtHand is SuitcaseLootBox)
+        );
         bind.Value(model.BreakSeconds, OpenLootBoxButton.ShowCost);
         bind.Command(model.OpenBox, OpenBox);
         bind.Command(model.ShowHeld, ShowHeld);

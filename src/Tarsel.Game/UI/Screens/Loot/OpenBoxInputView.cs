@@ -15,6 +15,14 @@ public sealed class OpenBoxInputView : UiComponent
     /// <summary>Under the caption: the length of the break that pays for the box, where it asks for one.</summary>
     public required LocalizedLabel Cost { get; init; }
 
+    /// <summary>
+    /// The box's glyph beside the caption: a case wears the one its marker and clock wear, where a gift beside
+    /// "Defuse" told of another box than the one ticking at his feet.
+    /// </summary>
+    public required Image Icon { get; init; }
+    public required Sprite BoxGlyph { get; init; }
+    public required Sprite CaseGlyph { get; init; }
+
     public bool IsVisible
     {
         get => Object.IsActiveInHierarchy;
@@ -25,10 +33,11 @@ public sealed class OpenBoxInputView : UiComponent
         }
     }
 
-    public void Show(bool isVisible, string label)
+    public void Show(bool isVisible, string label, bool isCase)
     {
         IsVisible = isVisible;
         Label.Term = label;
+        Icon.Sprite = isCase ? CaseGlyph : BoxGlyph;
     }
 
     public void ShowCost(int breakSeconds)
