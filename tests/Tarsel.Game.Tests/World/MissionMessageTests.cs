@@ -1,7 +1,9 @@
 using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Audio;
 using Tarsel.Content.Headless;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Animation.Rigs;
+using Tarsel.Engine.Audio;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
@@ -11,6 +13,7 @@ using Tarsel.Engine.UI.Text;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Definitions;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Cinematics;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -64,7 +67,8 @@ public sealed class MissionMessageTests
         var names = game.Record<ShowMissionInJournalSignal>();
 
         presenter.TryShowMessage(new(first.Title.Id, first.RadioCategory.CategoryId));
-        Assert.Equal([new(first.Radio.Author, first.Radio.Message, 8)], radio);
+        // The line carries its voice, which the radio sounds as it shows the text.
+        Assert.Equal([new(first.Radio.Author, first.Radio.Message, 8, Voice: first.Radio.AudioMessage)], radio);
         game.Run(7.9f);
         Assert.Empty(names);
         game.Run(0.2f);
@@ -119,12 +123,18 @@ public sealed class MissionMessageTests
         var fade = game.Resolve<IWindowProvider>().GetPopup<CinematicFadePopupModel>();
         fade.Show.Execute(null);
         game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, "Respawn/Restart/Body", 2));
-        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, CordonRadio.Warning, 2));
+        game.Signals.Fire(
+            new WalkieTalkieMessageSignal(Dispatch.Speaker, CordonRadio.Warning, 2, Voice: Sounds.Message)
+        );
         game.Run(3);
         var view = Scenes.Find<DialoguePopupView>()!;
         Assert.False(view.MessagePanel.Object.IsActiveInHierarchy && view.MessagePanel.Alpha > 0);
+        // Its voice waits with it: rung as the line came, it told of a line seconds before there was one to read.
+        Assert.Equal(0, Voices(Sounds.Message));
 
         fade.Hide.Execute(null);
+        game.Step();
+        Assert.Equal(1, Voices(Sounds.Message));
         game.Run(1.5f);
         Assert.Equal((true, 1f), (view.MessagePanel.Object.IsActiveInHierarchy, view.MessagePanel.Alpha));
         Assert.EndsWith(Localization.Current.Translate(CordonRadio.Warning)!, view.MessageLabel.Text);
@@ -306,4 +316,7 @@ public sealed class MissionMessageTests
         game.Run(1.5f);
         Assert.Equal(rest.Y, name.ScreenRect.Y, 1);
     }
+
+    private static int Voices(Sound sound) =>
+        Soundscape.Current.Playing.Count(source => sound.Clips.Contains(source.Clip));
 }

@@ -17,6 +17,8 @@ using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
 using Tarsel.Game.Tests.UI;
+using Tarsel.Game.UI.Framework.Navigation;
+using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.HealthBars;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -439,6 +441,30 @@ public sealed class SuitcaseTests
         cutscenes.PrepareCutscene(new SceneObjectAssetId("Pier"));
         cutscenes.PlayCutscene(cameraResetRequired: true);
         return cutscenes;
+    }
+
+    /// <summary>
+    /// A box's words wait for play, as when the phone's call comes up over a case just defused: a radio line on the call
+    /// is shown at once, not held for words that are not on the screen. It is the call's whole point.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_radio_line_on_the_phone_call_is_not_held_for_a_box_s_words_waiting_behind_it()
+    {
+        using var game = WithCommonCase(info => (info.BlowTimerSeconds, info.IsBlowEnabled) = (30, false));
+        var (_, popup, _) = StandingForACase(game);
+        var atHand = Drop(game, "CommonSuitcase");
+        game.Run(1.3f);
+        game.Tap(Key.T);
+        game.Step();
+        Assert.False(atHand.Object.IsActiveSelf);
+        game.Resolve<IUINavigator>().Show<EmptyScreenViewModel>();
+        game.Step(2);
+        Assert.False(popup.Held.Object.IsActiveInHierarchy);
+
+        game.Signals.Fire(new WalkieTalkieMessageSignal(Dispatch.Speaker, "Respawn/Restart/Body", 5));
+        game.Step(2);
+        Assert.EndsWith(Localization.Current.Translate("Respawn/Restart/Body")!, Said());
     }
 
     private static string? Said() =>

@@ -20,7 +20,8 @@ public readonly record struct WalkieTalkieMessageSignal(
     string Message,
     float Duration,
     string? Param1 = null,
-    string? Param2 = null
+    string? Param2 = null,
+    SoundKey? Voice = null
 );
 
 /// <summary>The name of a mission for the journal banner, as a term.</summary>
@@ -122,14 +123,15 @@ internal sealed class MissionMessagePresenter(
     {
         var message = configurations.GetRandom(category, Rng.Shared);
         _message.Start(Speak(message, duration, then));
-        if (message.AudioMessage is { Key.Length: > 0 } voice)
-            GlobalAudioPlayer.PlaySFX(voice);
     }
 
     private IEnumerator<Wait> Speak(MessageData message, float duration, Action then)
     {
         OnMessageShow?.Invoke();
-        signals.Fire(new WalkieTalkieMessageSignal(message.Author, message.Message, duration));
+        // The radio sounds the line's voice as it shows its text, which may wait for play to be in sight.
+        signals.Fire(
+            new WalkieTalkieMessageSignal(message.Author, message.Message, duration, Voice: message.AudioMessage)
+        );
         yield return Wait.Seconds(duration);
         OnMessageHide?.Invoke();
         then();

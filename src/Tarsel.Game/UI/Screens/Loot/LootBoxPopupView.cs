@@ -279,7 +279,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         if (!Held.Object.IsActiveSelf)
             return;
         (_heldWaits, Held.Alpha) = (true, 0);
-        Held.Object.SetActive(false);
+        PutHeldWords(up: false);
     }
 
     protected override void OnEnable()
@@ -312,7 +312,7 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         {
             held.Stop();
             (_heldWaits, Held.Alpha) = (true, 0);
-            Held.Object.SetActive(false);
+            PutHeldWords(up: false);
         }
     }
 
@@ -347,19 +347,25 @@ public sealed class LootBoxPopupView : PopupViewBase<LootBoxPopupViewModel>
         var whole = HeldFadeIn + HeldSeconds + HeldFadeOut;
         for (var said = 0f; said < whole; )
         {
-            Held.Object.SetActive(false);
+            PutHeldWords(up: false);
             yield return Wait.Until(IsPlayInFront);
             HeldRoot.Snap();
             Held.Alpha = 0;
-            Held.Object.SetActive(true);
+            PutHeldWords(up: true);
             for (said = 0; said < whole && IsPlayInFront(); said += Time.UnscaledDelta)
             {
                 Held.Alpha = MathF.Min(1, MathF.Min(said / HeldFadeIn, (whole - said) / HeldFadeOut));
                 yield return Wait.NextFrame;
             }
         }
-        Held.Object.SetActive(false);
+        PutHeldWords(up: false);
         ViewModel.IsSayingHeld.Value = false;
+    }
+
+    private void PutHeldWords(bool up)
+    {
+        Held.Object.SetActive(up);
+        ViewModel.AreHeldWordsUp.Value = up;
     }
 
     private bool IsPlayInFront() =>

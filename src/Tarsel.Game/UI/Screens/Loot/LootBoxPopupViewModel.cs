@@ -50,4 +50,7 @@ public sealed class LootBoxPopupViewModel : PopupViewModelBase
 
     /// <summary>Written by the view: the words of what a box held are yet to be said whole, or are being said.</summary>
     public ReactiveProperty<bool> IsSayingHeld { get; } = new();
+
+    /// <summary>Written by the view: those words are on the screen now, rather than waiting for play to be in front.</summary>
+    public ReactiveProperty<bool> AreHeldWordsUp { get; } = new();
 }

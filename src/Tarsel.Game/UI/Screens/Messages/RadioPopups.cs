@@ -13,6 +13,7 @@ using Tarsel.Game.Foundation.Configuration;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Cutscenes;
 using Tarsel.Game.Missions.Messages;
+using Tarsel.Game.Services.Audio;
 using Tarsel.Game.UI.Framework;
 using Tarsel.Game.UI.Framework.Tracking;
 using Tarsel.Game.UI.Framework.Windows;
@@ -37,7 +38,8 @@ public sealed record MessageDetails(
     string Message,
     float Duration,
     string? Param1 = null,
-    string? Param2 = null
+    string? Param2 = null,
+    SoundKey? Voice = null
 );
 
 /// <summary>The banner that names a mission. The name is a term.</summary>
@@ -388,9 +390,9 @@ public sealed class DialoguePopupViewMediator(
         _texts.Changed += _popup.ChangeLocalization.Execute;
         _fade = windows.GetPopup<CinematicFadePopupModel>();
         _fade.Hide.AddListener(OnFadeLifted);
-        _boxWords = _box.IsSayingHeld.Subscribe(isSaying =>
+        _boxWords = _box.AreHeldWordsUp.Subscribe(areUp =>
         {
-            if (!isSaying && _fade is not { IsCovering: true })
+            if (!areUp && _fade is not { IsCovering: true })
                 ShowHeld();
         });
         tracking.CurrentViewChanged += OnViewChanged;
@@ -408,9 +410,11 @@ public sealed class DialoguePopupViewMediator(
     }
 
     // Over the dark a line would tell of a place that the player cannot see, and run out unseen: it waits for the
-    // fade to lift, and a later one takes its place. So it does for a box's words over the hero's head ("Case
+    // fade to lift, and a later one takes its place. So it does while a box's words are up over the hero's head ("Case
     // defused!"), which ride with his head into the radio's band whenever the camera looks up at him: shown together,
-    // each lay across the other, half read. They are said in under five seconds.
+    // each lay across the other, half read. They are up for under five seconds, and only with play in front, never
+    // over the phone's call. A later line takes the held one's place, as it would have taken it on the screen had
+    // both been shown as they came: the radio shows one line, the newest.
     private void OnMessage(WalkieTalkieMessageSignal message)
     {
         var line = new MessageDetails(
@@ -418,10 +422,11 @@ public sealed class DialoguePopupViewMediator(
             message.Message,
             message.Duration,
             message.Param1,
-            message.Param2
+            message.Param2,
+            message.Voice
         );
         _cut = null;
-        if (_fade is { IsCovering: true } || _box.IsSayingHeld.Value)
+        if (_fade is { IsCovering: true } || _box.AreHeldWordsUp.Value)
             _held = line;
         else
         {
@@ -454,6 +459,9 @@ public sealed class DialoguePopupViewMediator(
         _shown = line;
         _quietAt = Time.UnscaledNow + line.Duration + FadesSeconds;
         _popup.ShowMessage.Execute(line);
+        // Its voice with its text: sounded as it came, it rang out seconds before a held line showed.
+        if (line.Voice is { Key.Length: > 0 } voice)
+            GlobalAudioPlayer.PlaySFX(voice);
     }
 
     /// <summary>
@@ -520,15 +528,16 @@ public sealed class DialoguePopupViewMediator(
             if (current != nameof(BattleScreenViewMediator))
                 return;
             _popup.Show.Execute(null);
+            // Said again, without the voice that rang as it first came.
             if (_cut is { } line)
-                Show(line);
+                Show(line with { Voice = null });
             _cut = null;
         }
     }
 
     private void OnFadeLifted(Action? _)
     {
-        if (!_box.IsSayingHeld.Value)
+        if (!_box.AreHeldWordsUp.Value)
             ShowHeld();
     }
 
