@@ -30,13 +30,7 @@ internal sealed class AsideShots : IShotSet
 
     private static void SideJobsAfterLevel(Studio studio)
     {
-        using var game = studio.NewGame(new() { Rebind = Studio.WithoutStreetScenes });
-        var storage = game.Resolve<IGameStateStorage>();
-        var state = storage.Get();
-        state.CampaignProgress.CurrentLevel = 2;
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2800;
-        state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
-        storage.Save(state);
+        using var game = DistrictShots.OnTheBusinessTrack(studio, campaignLevel: 2, experience: 2800);
         game.Run(1);
         game.Resolve<IDistrictProgressionLevelUpNotifier>().Notify(DistrictId.Business);
         game.Run(0.7f);

@@ -51,13 +51,7 @@ internal sealed class DistrictShots : IShotSet
     /// </summary>
     private static void ShootHeldKills(Studio studio)
     {
-        using var game = studio.NewGame(new() { Rebind = Studio.WithoutStreetScenes });
-        var storage = game.Resolve<IGameStateStorage>();
-        var state = storage.Get();
-        state.CampaignProgress.CurrentLevel = 7;
-        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = 2080;
-        state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
-        storage.Save(state);
+        using var game = OnTheBusinessTrack(studio, campaignLevel: 7, experience: 2080);
         var metrics = game.Resolve<IGameMetricWriter>();
         for (var kill = 0; kill < 10; kill++)
             metrics.WriteMetric(new KillEnemyMetric(DistrictId.Business));
@@ -69,6 +63,19 @@ internal sealed class DistrictShots : IShotSet
         game.Tap(Key.G);
         game.Run(2.4f);
         studio.Shoot("held-kills-screen");
+    }
+
+    /// <summary>A game at a level of the campaign with the business track's experience, its district screens seen.</summary>
+    internal static HeadlessGame OnTheBusinessTrack(Studio studio, int campaignLevel, int experience)
+    {
+        var game = studio.NewGame(new() { Rebind = Studio.WithoutStreetScenes });
+        var storage = game.Resolve<IGameStateStorage>();
+        var state = storage.Get();
+        state.CampaignProgress.CurrentLevel = campaignLevel;
+        state.DistrictProgressionSet.Districts.Find(d => d.DistrictId == DistrictId.Business)!.Experience = experience;
+        state.DistrictProgressionSet.Districts.ForEach(d => d.ProgressionScreenShown = true);
+        storage.Save(state);
+        return game;
     }
 
     private static void TakeAll(HeadlessGame game, Action<string> shoot)
