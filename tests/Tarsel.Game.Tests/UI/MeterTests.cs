@@ -6,14 +6,12 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Routines;
-using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Events;
-using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Cutscenes;
-using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Services.Language;
+using Tarsel.Game.Tests.Missions;
 using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.UI.Screens.Battle;
 using Tarsel.Game.UI.Screens.Indicators;
@@ -317,25 +315,8 @@ public sealed class MeterTests
         game.Run(0.3f);
         Assert.Contains("2-hit combo", game.Texts);
 
-        ((AssetDatabase)game.Resolve<IAssetDatabase>()).Add(
-            new SceneObjectAssetId("Aftermath"),
-            Template.Of(
-                "Aftermath",
-                root =>
-                {
-                    var camera = root.AddChild("Camera");
-                    var director = root.Add(
-                        new TimelinePlayer(
-                            new TransformTrack(camera).Key(0, new Vector3(0, 10, -5)).Key(3, Vector3.Zero)
-                        )
-                    );
-                    root.Add(new Cutscene(director, new CameraRebinder(camera)));
-                }
-            )
-        );
+        var scene = CameraSweep.Play(game, "Aftermath");
         var cutscenes = game.Resolve<ICutsceneManager>();
-        cutscenes.PrepareCutscene(new SceneObjectAssetId("Aftermath"));
-        var scene = cutscenes.PlayCutscene(cameraResetRequired: true);
         var seen = new List<string>();
         for (var frame = 0; frame < 5 * 60 && !scene.IsCompleted; frame++)
         {

@@ -8,14 +8,12 @@ using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Cameras;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
-using Tarsel.Engine.Timelines;
 using Tarsel.Engine.UI;
 using Tarsel.Engine.UI.Text;
-using Tarsel.Game.Foundation.Assets;
 using Tarsel.Game.Missions.Cutscenes;
-using Tarsel.Game.Missions.Cutscenes.Rebinders;
 using Tarsel.Game.Missions.Messages;
 using Tarsel.Game.Services.Reporting;
+using Tarsel.Game.Tests.Missions;
 using Tarsel.Game.Tests.UI;
 using Tarsel.Game.UI.Framework.Navigation;
 using Tarsel.Game.UI.Framework.Tracking;
@@ -411,36 +409,13 @@ public sealed class SuitcaseTests
         game.Run(1.5f);
         Assert.DoesNotContain(getThere, game.Texts);
 
-        var cutscenes = PlayingAScene(game);
+        _ = CameraSweep.Play(game, "Pier");
+        var cutscenes = game.Resolve<ICutsceneManager>();
         game.Run(0.5f);
         Assert.True(cutscenes.IsPlaying);
         game.Tap(Key.T);
         game.Step(2);
         Assert.DoesNotContain(getThere, game.Texts);
-    }
-
-    private static ICutsceneManager PlayingAScene(TestGame game)
-    {
-        ((AssetDatabase)game.Resolve<IAssetDatabase>()).Add(
-            new SceneObjectAssetId("Pier"),
-            Template.Of(
-                "Pier",
-                root =>
-                {
-                    var camera = root.AddChild("Camera");
-                    var director = root.Add(
-                        new TimelinePlayer(
-                            new TransformTrack(camera).Key(0, new Vector3(0, 10, -5)).Key(3, Vector3.Zero)
-                        )
-                    );
-                    root.Add(new Cutscene(director, new CameraRebinder(camera)));
-                }
-            )
-        );
-        var cutscenes = game.Resolve<ICutsceneManager>();
-        cutscenes.PrepareCutscene(new SceneObjectAssetId("Pier"));
-        cutscenes.PlayCutscene(cameraResetRequired: true);
-        return cutscenes;
     }
 
     /// <summary>
