@@ -340,9 +340,13 @@ public readonly record struct SightLine(
     /// spreads to his highest and lowest points, and its clear core to his farthest point across the picture, with a
     /// little to spare; the ring round him thins beyond that as before. A slender thing thins as deep as he reaches
     /// away from the eye: a hand raised to the web or a leg swung back lies past a post's bracket or a crown that stands
-    /// behind his middle. A share of his vertices is enough. In the air (<see cref="IsAloft"/>) he stands on nothing,
-    /// and the floor comes down to his lowest point as posed: his feet tucked or kicked down hang below the foot of his
-    /// body, and a foe he leaps over, his head below that foot and before the feet, was drawn solid over them.
+    /// behind his middle. It spreads down as far as the eye sees any point of him on the upright through the point:
+    /// looked down on, a boot pointed down into a tree's crown or a leg trailing back at the camera lies nearer the eye
+    /// than his middle and is seen lower down the line than it hangs, and the leaves before it stood solid over it. What
+    /// is seen over his top is the overhead rule's, by how far past his middle he reaches. In the air (<see
+    /// cref="IsAloft"/>) he stands on nothing, and the floor comes down to his lowest point as posed: his feet tucked or
+    /// kicked down hang below the foot of his body, and a foe he leaps over, his head below that foot and before the
+    /// feet, was drawn solid over them. A share of his vertices is enough.
     /// </summary>
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
@@ -351,7 +355,10 @@ public readonly record struct SightLine(
         var across = Vector3.Cross(Vector3.UnitY, Point - eye).Flat;
         across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.UnitX;
         var away = Vector3.Cross(across, Vector3.UnitY);
+        var toPoint = Point - eye;
+        var metres = MathF.Max(toPoint.Length(), 1e-3f);
         var (breadth, top, bottom, past) = (0f, float.NegativeInfinity, float.PositiveInfinity, 0f);
+        var lowest = float.PositiveInfinity;
         foreach (var skin in figure)
         {
             if (!skin.IsActiveAndEnabled || skin.Mesh is not { VertexCount: > 0 } mesh)
@@ -363,7 +370,11 @@ public readonly record struct SightLine(
                 var offset = posing[i] - Point;
                 breadth = MathF.Max(breadth, MathF.Abs(Vector3.Dot(offset, across)));
                 past = MathF.Max(past, Vector3.Dot(offset, away));
-                (top, bottom) = (MathF.Max(top, offset.Y), MathF.Min(bottom, offset.Y));
+                lowest = MathF.Min(lowest, offset.Y);
+                (top, bottom) = (
+                    MathF.Max(top, offset.Y),
+                    MathF.Min(bottom, MathF.Min(offset.Y, SeenAt(posing[i] - eye, toPoint, metres, offset.Y)))
+                );
             }
         }
         if (float.IsNegativeInfinity(top))
@@ -375,9 +386,24 @@ public readonly record struct SightLine(
             Below = MathF.Max(Down, -bottom),
             Past = MathF.Max(Past, past + spare),
             Beside = Beside > 0 ? MathF.Max(Beside, past + spare) : 0,
-            Floor = IsAloft ? MathF.Min(Floor, Point.Y + bottom - spare) : Floor,
+            Floor = IsAloft ? MathF.Min(Floor, Point.Y + lowest - spare) : Floor,
         };
     }
+
+    /// <summary>
+    /// How far over the point, up the line, the eye sees a place on him in front of it: looked down on, a leg trailing
+    /// towards the eye is seen lower on the line than it hangs. Where the line's measure of its way cannot say, as beside
+    /// the eye, it is where it stands; and it is never further off the point than <see cref="SeenWithin"/>, from nearly
+    /// over him where his whole figure is seen along a short stretch of the upright.
+    /// </summary>
+    private static float SeenAt(Vector3 toHere, Vector3 toPoint, float metres, float height)
+    {
+        var along = Along(toHere, toPoint, metres);
+        return along > 0.05f ? Scalar.Clamp(toHere.Y / along - toPoint.Y, -SeenWithin, SeenWithin) : height;
+    }
+
+    /// <summary>How far up or down the line a place on him may be seen, at most.</summary>
+    private const float SeenWithin = 3;
 
     /// <summary>The share of the radius round the line that is left out whole; the ring beyond it thins out.</summary>
     public const float ClearCore = 0.55f;

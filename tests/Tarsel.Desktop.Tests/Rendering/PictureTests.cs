@@ -1280,6 +1280,59 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A limb off his middle towards the eye is seen on the line to him lower than it hangs when he is looked down on:
+    /// a leg trailing back at the camera in a fall, or a boot pointed down into a tree, is seen below his feet, and the
+    /// crown before it stood solid over it. The line reaches as far down as the eye sees his figure along it, and round
+    /// him the thing still shows.
+    /// </summary>
+    [Theory]
+    [InlineData(5, -1, -0.6f, -0.6f, 0.85f, "leg trailing back, looked down on")]
+    [InlineData(4, 0, -0.8f, -0.8f, 0.8f, "foot reaching forward, looked down on from nearer")]
+    public void What_stands_before_a_limb_he_reaches_towards_the_eye_leaves_nothing_over_it(
+        float eyeY,
+        float eyeZ,
+        float limbY,
+        float limbZ,
+        float between,
+        string where
+    )
+    {
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        var at = new Vector3(0, 0, 4);
+        var hero = Place(
+            at,
+            new SkinnedRenderer
+            {
+                Mesh = new MeshBuilder()
+                    .OnBone(1)
+                    .Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f))
+                    .Box(new(0, limbY, limbZ / 2), new(0.25f, 0.25f, MathF.Abs(limbZ) + 0.2f))
+                    .Build(),
+                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
+                Material = new() { Shading = Shading.Unlit, Color = Green },
+            }
+        );
+        var (eye, tip) = (new Vector3(0, eyeY, eyeZ), at + new Vector3(0, limbY, limbZ));
+        var before = Vector3.Lerp(eye, tip, between);
+        Place(
+            Vector3.Zero,
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(before, new(2.5f, 0.15f, 0.15f)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsStatic = true,
+            }
+        );
+        _camera.Transform.SetPose(eye, Quaternion.Look(new Vector3(0, 0.1f, 4) - eye));
+        var upright = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.95f);
+        _camera.ClearSight = upright.Posed([hero], eye);
+        using var picture = _photographer.Take(followsLast: false);
+        Assert.True(RedAround(picture, tip) == 0, $"{RedAround(picture, tip)} of the 49 pixels at his {where} are red");
+        // Its ends, a metre off him in the picture, are drawn as they were.
+        Assert.True(RedAround(picture, before + Vector3.Right * 1.1f) > 0, "what stands between does not show off him");
+    }
+
+    /// <summary>
     /// A hit's burst is drawn over everything, as hits start inside bodies; over the hero's figure it leaves him to be
     /// seen wherever it lies, before him, in him or past him, and round him it still shows whole.
     /// </summary>
