@@ -556,7 +556,11 @@ public readonly record struct SightLine(
     private float Above(Vector3 position, Vector3 eye, Vector3 toHere, float along, float band, float lift = 0)
     {
         var floor = MathF.Max(Floor, -1e6f);
-        var meets = eye.Y < floor ? eye.Y + toHere.Y / MathF.Max(along, 1e-3f) : float.NegativeInfinity;
+        // As far on as his figure reaches past his middle: a foot on the wall behind it is above his floor where the
+        // line through a landing's rail below him comes to it.
+        var farSide = 1 + Past / MathF.Max(Across(Point - eye, MathF.Max((Point - eye).Length(), 1e-3f)), 1e-3f);
+        var rise = toHere.Y / MathF.Max(along, 1e-3f);
+        var meets = eye.Y < floor ? eye.Y + MathF.Max(rise, rise * farSide) : float.NegativeInfinity;
         return MathF.Max(Scalar.Clamp01((position.Y + lift - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
     }
 

@@ -1283,12 +1283,14 @@ public sealed class PictureTests : IDisposable
     /// A limb off his middle towards the eye is seen on the line to him lower than it hangs when he is looked down on:
     /// a leg trailing back at the camera in a fall, or a boot pointed down into a tree, is seen below his feet, and the
     /// crown before it stood solid over it. The line reaches as far down as the eye sees his figure along it, and round
-    /// him the thing still shows.
+    /// him the thing still shows. Looked up at from under his floor, a foot on the wall past his middle lies above the
+    /// floor where the line through a landing's rail below him comes to it, and the rail kept its face over the foot.
     /// </summary>
     [Theory]
     [InlineData(5, -1, -0.6f, -0.6f, 0.85f, "leg trailing back, looked down on")]
     [InlineData(4, 0, -0.8f, -0.8f, 0.8f, "foot reaching forward, looked down on from nearer")]
-    public void What_stands_before_a_limb_he_reaches_towards_the_eye_leaves_nothing_over_it(
+    [InlineData(-3.5f, 1, -0.8f, 0.45f, 0.55f, "foot on the wall past him, looked up at under a rail")]
+    public void What_stands_before_a_limb_off_his_middle_leaves_nothing_over_it(
         float eyeY,
         float eyeZ,
         float limbY,

@@ -131,9 +131,13 @@ float beforeHim(float along, float depth, bool overAll) {
 // How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
 // floor, looked up past from an eye lower still, the line through it meets him above his feet.
 // A post's foot a step below his floor stands the lift higher (see footLift).
+// It meets him as far on as his figure reaches past his middle (uSightPast.x): a foot on the wall behind it.
 float aboveBand(vec3 position, vec3 toHere, float along, float lift, float band) {
+    vec3 toPoint = uSight.xyz - uEye;
+    float farSide = 1.0 + uSightPast.x / max(acrossTheLine(toPoint, max(length(toPoint), 1e-3)), 1e-3);
+    float rise = toHere.y / max(along, 1e-3);
     return max(saturate((position.y + lift - uSightSpan.y) / band),
-        step(uEye.y, uSightSpan.y) * saturate((uEye.y + toHere.y / max(along, 1e-3) - uSightSpan.y) / 0.05));
+        step(uEye.y, uSightSpan.y) * saturate((uEye.y + max(rise, rise * farSide) - uSightSpan.y) / 0.05));
 }
 
 float aboveFloor(vec3 position, vec3 toHere, float along, float lift) {
