@@ -813,26 +813,27 @@ public sealed class PictureTests : IDisposable
     [Fact]
     public void Diving_onto_a_foe_its_head_before_his_hanging_feet_fades()
     {
-        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
-        var hero = HeroWithLimb(new(0, 0, 4), new(0, -1.2f, 0), new(0.2f, 0.4f, 0.2f));
         // From 4 m off, near enough to tell his feet's edge, the foe's head tops out under the foot of the hero's body
         // half a metre before his feet.
         _camera.Transform.SetPose(Vector3.Zero, Quaternion.Identity);
-        Figure(new(0, -1.5f, 3.5f), new(2, 1.1f, 0.2f), Red);
+        var hero = PosedBehind(
+            new(0, -1.2f, 0),
+            new(0.2f, 0.4f, 0.2f),
+            new(0, -1.5f, 3.5f),
+            new(2, 1.1f, 0.2f),
+            isFigure: true
+        );
         var feet = new FigureParts();
         feet[0] = new(new(0, -1, 4), new(0, -1.4f, 4), 0.1f);
-        var eye = _camera.Transform.Position;
         var besideFeet = new Vector3(0.25f, -1.2f, 4);
         var line = HerosLine(hero) with { Parts = feet };
         using (var picture = _photographer.Take(followsLast: false))
             Assert.True(RednessAround(picture, besideFeet) > 0.9f, "the foe does not stand before his feet");
 
-        _camera.ClearSight = line.Posed([hero], eye);
         float standing;
-        using (var picture = _photographer.Take(followsLast: false))
+        using (var picture = TakePosed(hero, line))
             standing = RednessAround(picture, besideFeet);
-        _camera.ClearSight = (line with { IsAloft = true }).Posed([hero], eye);
-        using (var picture = _photographer.Take(followsLast: false))
+        using (var picture = TakePosed(hero, line with { IsAloft = true }))
         {
             var aloft = RednessAround(picture, besideFeet);
             Assert.True(
@@ -1250,25 +1251,13 @@ public sealed class PictureTests : IDisposable
         string where
     )
     {
-        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
-        var hero = HeroWithLimb(
-            new(0, 0, 4),
+        var hero = PosedBehind(
             new(limbX / 2, limbY / 2 + 0.2f, 0),
-            new(MathF.Abs(limbX) + 0.2f, limbY + 0.1f, 0.2f)
+            new(MathF.Abs(limbX) + 0.2f, limbY + 0.1f, 0.2f),
+            new(x, y, 2.5f),
+            new(wide, tall, deep)
         );
-        Place(
-            Vector3.Zero,
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(new(x, y, 2.5f), new(wide, tall, deep)).Build(),
-                Material = new() { Shading = Shading.Unlit, Color = Red },
-                IsStatic = true,
-            }
-        );
-        var eye = _camera.Transform.Position;
-        var upright = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.9f);
-        _camera.ClearSight = upright.Posed([hero], eye);
-        using var picture = _photographer.Take(followsLast: false);
+        using var picture = TakePosed(hero, Upright(hero, floor: -0.9f));
         var limb = new Vector3(limbX, limbY, 3.9f);
         Assert.True(
             RedAround(picture, limb) == 0,
@@ -1299,39 +1288,68 @@ public sealed class PictureTests : IDisposable
         string where
     )
     {
+        var (eye, tip) = (new Vector3(0, eyeY, eyeZ), new Vector3(0, limbY, 4 + limbZ));
+        var before = Vector3.Lerp(eye, tip, between);
+        _camera.Transform.SetPose(eye, Quaternion.Look(new Vector3(0, 0.1f, 4) - eye));
+        var hero = PosedBehind(
+            new(0, limbY, limbZ / 2),
+            new(0.25f, 0.25f, MathF.Abs(limbZ) + 0.2f),
+            before,
+            new(2.5f, 0.15f, 0.15f)
+        );
+        using var picture = TakePosed(hero, Upright(hero, floor: -0.95f));
+        Assert.True(RedAround(picture, tip) == 0, $"{RedAround(picture, tip)} of the 49 pixels at his {where} are red");
+        // Its ends, a metre off him in the picture, are drawn as they were.
+        Assert.True(RedAround(picture, before + Vector3.Right * 1.1f) > 0, "what stands between does not show off him");
+    }
+
+    /// <summary>
+    /// A green hero 1.8 m tall standing 4 m off with a limb posed out from his middle as a box this size, and this box
+    /// of red before him: scenery, or another figure where <paramref name="isFigure"/>.
+    /// </summary>
+    private static SkinnedRenderer PosedBehind(
+        Vector3 limb,
+        Vector3 limbSize,
+        Vector3 middle,
+        Vector3 size,
+        bool isFigure = false
+    )
+    {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var at = new Vector3(0, 0, 4);
         var hero = Place(
             at,
             new SkinnedRenderer
             {
-                Mesh = new MeshBuilder()
-                    .OnBone(1)
-                    .Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f))
-                    .Box(new(0, limbY, limbZ / 2), new(0.25f, 0.25f, MathF.Abs(limbZ) + 0.2f))
-                    .Build(),
+                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f)).Box(limb, limbSize).Build(),
                 Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
                 Material = new() { Shading = Shading.Unlit, Color = Green },
             }
         );
-        var (eye, tip) = (new Vector3(0, eyeY, eyeZ), at + new Vector3(0, limbY, limbZ));
-        var before = Vector3.Lerp(eye, tip, between);
-        Place(
-            Vector3.Zero,
-            new MeshRenderer
-            {
-                Mesh = new MeshBuilder().Box(before, new(2.5f, 0.15f, 0.15f)).Build(),
-                Material = new() { Shading = Shading.Unlit, Color = Red },
-                IsStatic = true,
-            }
-        );
-        _camera.Transform.SetPose(eye, Quaternion.Look(new Vector3(0, 0.1f, 4) - eye));
-        var upright = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: -0.95f);
-        _camera.ClearSight = upright.Posed([hero], eye);
-        using var picture = _photographer.Take(followsLast: false);
-        Assert.True(RedAround(picture, tip) == 0, $"{RedAround(picture, tip)} of the 49 pixels at his {where} are red");
-        // Its ends, a metre off him in the picture, are drawn as they were.
-        Assert.True(RedAround(picture, before + Vector3.Right * 1.1f) > 0, "what stands between does not show off him");
+        if (isFigure)
+            Figure(middle, size, Red);
+        else
+            Place(
+                Vector3.Zero,
+                new MeshRenderer
+                {
+                    Mesh = new MeshBuilder().Box(middle, size).Build(),
+                    Material = new() { Shading = Shading.Unlit, Color = Red },
+                    IsStatic = true,
+                }
+            );
+        return hero;
+    }
+
+    /// <summary>The line to the middle of a hero set up by <see cref="PosedBehind"/>, upright, on this floor.</summary>
+    private static SightLine Upright(SkinnedRenderer hero, float floor) =>
+        new(new(0, 0.1f, 4), Radius: 0.72f, hero.Transform, Reach: 0.8f, Floor: floor);
+
+    /// <summary>The picture from the camera as it stands, with this line posed round the hero's figure.</summary>
+    private SKBitmap TakePosed(SkinnedRenderer hero, SightLine line)
+    {
+        _camera.ClearSight = line.Posed([hero], _camera.Transform.Position);
+        return _photographer.Take(followsLast: false);
     }
 
     /// <summary>
@@ -1530,18 +1548,6 @@ public sealed class PictureTests : IDisposable
             sum += picture.GetPixel(x, y) is var seen ? new Vector3(seen.Red, seen.Green, seen.Blue) : default;
         return sum / (sum.X + sum.Y + sum.Z);
     }
-
-    /// <summary>A hero 1.8 m tall standing here, with a limb posed out from his middle as a box this size.</summary>
-    private static SkinnedRenderer HeroWithLimb(Vector3 at, Vector3 limb, Vector3 size) =>
-        Place(
-            at,
-            new SkinnedRenderer
-            {
-                Mesh = new MeshBuilder().OnBone(1).Box(Vector3.Zero, new(0.6f, 1.8f, 0.4f)).Box(limb, size).Build(),
-                Palette = new Bones([Matrix4x4.Identity, Matrix4x4.CreateTranslation(at)]),
-                Material = new() { Shading = Shading.Unlit, Color = Green },
-            }
-        );
 
     private static SkinnedRenderer Figure(Vector3 position, Vector3 size, Color color) =>
         Place(
