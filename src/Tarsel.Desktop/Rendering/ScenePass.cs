@@ -498,6 +498,7 @@ internal sealed class ScenePass(
                     ? SightLine.SlenderReach
                     : 0
             );
+            program.Set("uSightFarSide", sight.FarSide(_eye));
             program.Set(
                 "uSightBand",
                 coat.KeepsOffHim ? SightLine.FigureBand

@@ -159,6 +159,11 @@ public sealed class Camera : Component
 /// Whether he is in the air, standing on nothing: then what lies under him is no ground of his, and a crown he swings
 /// over, seen from lower still, thins over his legs as a chest on the lower ground does.
 /// </param>
+/// <param name="IsOnWall">
+/// Whether he runs along or climbs a wall: his feet stand on it behind his middle, and a landing's rail below him,
+/// looked up past from lower still, lies before them where the line through it comes to him above his floor (see
+/// <see cref="FarSide"/>).
+/// </param>
 /// <param name="Inside">
 /// Metres from the eye within which what stands out from the walls, an awning, a belt course or a lantern, thins away
 /// all over, the last metre in part, as much as <paramref name="InsideShare"/> has it on; nought for nowhere. The eye
@@ -213,7 +218,8 @@ public readonly record struct SightLine(
     float Near = 0,
     float NearKept = 0,
     FigureParts Parts = default,
-    bool IsLying = false
+    bool IsLying = false,
+    bool IsOnWall = false
 )
 {
     /// <summary>
@@ -556,13 +562,19 @@ public readonly record struct SightLine(
     private float Above(Vector3 position, Vector3 eye, Vector3 toHere, float along, float band, float lift = 0)
     {
         var floor = MathF.Max(Floor, -1e6f);
-        // As far on as his figure reaches past his middle: a foot on the wall behind it is above his floor where the
-        // line through a landing's rail below him comes to it.
-        var farSide = 1 + Past / MathF.Max(Across(Point - eye, MathF.Max((Point - eye).Length(), 1e-3f)), 1e-3f);
         var rise = toHere.Y / MathF.Max(along, 1e-3f);
-        var meets = eye.Y < floor ? eye.Y + MathF.Max(rise, rise * farSide) : float.NegativeInfinity;
+        var meets = eye.Y <= floor ? eye.Y + MathF.Max(rise, rise * FarSide(eye)) : float.NegativeInfinity;
         return MathF.Max(Scalar.Clamp01((position.Y + lift - floor) / band), Scalar.Clamp01((meets - floor) / 0.05f));
     }
+
+    /// <summary>
+    /// How far on, in shares of the way to his middle, the line through a place below his floor is followed to meet him
+    /// when the eye is lower still: on a wall, as far as his figure reaches past his middle, where his feet stand on it
+    /// and a landing's rail below him lies before them; else to his middle, so that a roof edge or a landing he stands
+    /// on, looked up at, keeps its face under his feet.
+    /// </summary>
+    public float FarSide(Vector3 eye) =>
+        IsOnWall ? 1 + Past / MathF.Max(Across(Point - eye, MathF.Max((Point - eye).Length(), 1e-3f)), 1e-3f) : 1;
 
     /// <summary>
     /// How much higher than it stands a slender thing whose foot (<paramref name="origin"/>) is a step or less below

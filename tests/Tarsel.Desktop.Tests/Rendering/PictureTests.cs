@@ -1276,15 +1276,16 @@ public sealed class PictureTests : IDisposable
     /// floor where the line through a landing's rail below him comes to it, and the rail kept its face over the foot.
     /// </summary>
     [Theory]
-    [InlineData(5, -1, -0.6f, -0.6f, 0.85f, "leg trailing back, looked down on")]
-    [InlineData(4, 0, -0.8f, -0.8f, 0.8f, "foot reaching forward, looked down on from nearer")]
-    [InlineData(-3.5f, 1, -0.8f, 0.45f, 0.55f, "foot on the wall past him, looked up at under a rail")]
+    [InlineData(5, -1, -0.6f, -0.6f, 0.85f, false, "leg trailing back, looked down on")]
+    [InlineData(4, 0, -0.8f, -0.8f, 0.8f, false, "foot reaching forward, looked down on from nearer")]
+    [InlineData(-3.5f, 1, -0.8f, 0.45f, 0.55f, true, "foot on the wall past him, looked up at under a rail")]
     public void What_stands_before_a_limb_off_his_middle_leaves_nothing_over_it(
         float eyeY,
         float eyeZ,
         float limbY,
         float limbZ,
         float between,
+        bool isOnWall,
         string where
     )
     {
@@ -1297,10 +1298,32 @@ public sealed class PictureTests : IDisposable
             before,
             new(2.5f, 0.15f, 0.15f)
         );
-        using var picture = TakePosed(hero, Upright(hero, floor: -0.95f));
+        using var picture = TakePosed(hero, Upright(hero, floor: -0.95f) with { IsOnWall = isOnWall });
         Assert.True(RedAround(picture, tip) == 0, $"{RedAround(picture, tip)} of the 49 pixels at his {where} are red");
         // Its ends, a metre off him in the picture, are drawn as they were.
         Assert.True(RedAround(picture, before + Vector3.Right * 1.1f) > 0, "what stands between does not show off him");
+    }
+
+    /// <summary>
+    /// Standing at the lip of a roof or a landing, looked up at from 2 m below it, the slab he stands on keeps its face
+    /// under his feet but for its top few centimetres: the line through it is followed past his middle, as far as his
+    /// figure reaches behind it, only on a wall, where his feet stand there; followed so far standing, the slab's lip
+    /// faded a hand's breadth down under his feet.
+    /// </summary>
+    [Fact]
+    public void Looked_up_at_the_lip_he_stands_on_keeps_its_face_under_his_feet()
+    {
+        var eye = new Vector3(0, -2.95f, 0);
+        _camera.Transform.SetPose(eye, Quaternion.Look(new Vector3(0, 0.1f, 4) - eye));
+        var hero = PosedBehind(new(0, -0.8f, 0.25f), new(0.25f, 0.2f, 0.5f), new(0, -1.2f, 3.55f), new(3, 0.5f, 0.5f));
+        var lip = new Vector3(0.2f, -1.13f, 3.79f);
+        using (var standing = TakePosed(hero, Upright(hero, floor: -0.95f)))
+            Assert.True(
+                RedAround(standing, lip) == 49,
+                $"{RedAround(standing, lip)} of the 49 pixels of the lip are red"
+            );
+        using var onWall = TakePosed(hero, Upright(hero, floor: -0.95f) with { IsOnWall = true });
+        Assert.True(RedAround(onWall, lip) < 49, "on a wall the lip before his feet keeps its face");
     }
 
     /// <summary>

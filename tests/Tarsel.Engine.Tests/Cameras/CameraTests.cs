@@ -903,6 +903,37 @@ public sealed class CameraTests : WorldFixture
         Assert.Equal(fading, posed.FigureFading(beforeFeet, eye), 0.01f);
     }
 
+    /// <summary>
+    /// The count of looks reads the line as the picture does. Looked down on, a boot pointed at the eye is seen below
+    /// his feet, and the line reaches down to where it is seen: the crown before it thins. Looked up at from 2 m under
+    /// his floor, a ledge's lip just before his feet thins only on a wall, where his foot stands past his middle; standing
+    /// on the lip, it keeps its face.
+    /// </summary>
+    [Fact]
+    public void The_line_reaches_where_his_limbs_are_seen_and_past_him_only_on_a_wall()
+    {
+        // A body 1.8 m tall at 4 m, a boot pointed 0.6 m down at the eye and a foot half a metre behind his middle.
+        var builder = new MeshBuilder { Skin = _ => BoneWeights.Of(0) };
+        builder.Box(new(0, 0, 4), new(0.6f, 1.8f, 0.4f));
+        builder.Box(new(0, -0.8f, 3.7f), new(0.25f, 0.25f, 0.8f));
+        builder.Box(new(0, -0.8f, 4.25f), new(0.25f, 0.2f, 0.5f));
+        var figure = new SceneObject("figure").Add(
+            new SkinnedRenderer { Mesh = builder.Build(), Palette = new CountedPalette(Matrix4x4.Identity) }
+        );
+        var sight = new SightLine(new(0, 0.1f, 4), Radius: 0.72f, Reach: 0.8f, Floor: -0.95f);
+
+        var above = new Vector3(0, 4, 0);
+        var beforeBoot = Vector3.Lerp(above, new(0, -0.8f, 3.3f), 0.8f);
+        Assert.Equal(0, sight.Thinning(beforeBoot, above), 0.01f);
+        Assert.True(sight.Posed([figure], above).Thinning(beforeBoot, above) > 0.5f, "the crown before his boot");
+
+        var below = new Vector3(0, -2.95f, 0);
+        var lip = new Vector3(0.2f, -1.13f, 3.79f);
+        var posed = sight.Posed([figure], below);
+        Assert.Equal(0, posed.Thinning(lip, below), 0.01f);
+        Assert.True((posed with { IsOnWall = true }).Thinning(lip, below) > 0.5f, "the lip before his foot on a wall");
+    }
+
     private sealed class CountedPalette(Matrix4x4 bone) : ISkinPalette
     {
         public readonly Matrix4x4[] Bones = [bone];

@@ -88,6 +88,10 @@ uniform vec3 uSightByTheEye;
 // for anything else. Within that, it thins across its whole width as much as its side nearest the line does.
 uniform float uSightSlender;
 
+// How far on, in shares of the way to his middle, the line through a place below his floor is followed to meet him from
+// an eye lower still: past his middle on a wall, where his feet stand behind it; one elsewhere.
+uniform float uSightFarSide;
+
 // What lies over his top, seen from higher still, is before every part of him that it covers: it thins where the line
 // through it comes down to his top within the depth of his figure and across his body, however far past his middle it
 // lies, as cloth over a hand held out under it. A front behind him lies past all of him.
@@ -131,13 +135,11 @@ float beforeHim(float along, float depth, bool overAll) {
 // How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
 // floor, looked up past from an eye lower still, the line through it meets him above his feet.
 // A post's foot a step below his floor stands the lift higher (see footLift).
-// It meets him as far on as his figure reaches past his middle (uSightPast.x): a foot on the wall behind it.
+// On a wall it meets him as far on as his figure reaches past his middle (uSightFarSide): a foot on the wall behind it.
 float aboveBand(vec3 position, vec3 toHere, float along, float lift, float band) {
-    vec3 toPoint = uSight.xyz - uEye;
-    float farSide = 1.0 + uSightPast.x / max(acrossTheLine(toPoint, max(length(toPoint), 1e-3)), 1e-3);
     float rise = toHere.y / max(along, 1e-3);
     return max(saturate((position.y + lift - uSightSpan.y) / band),
-        step(uEye.y, uSightSpan.y) * saturate((uEye.y + max(rise, rise * farSide) - uSightSpan.y) / 0.05));
+        step(uEye.y, uSightSpan.y) * saturate((uEye.y + max(rise, rise * uSightFarSide) - uSightSpan.y) / 0.05));
 }
 
 float aboveFloor(vec3 position, vec3 toHere, float along, float lift) {

@@ -141,7 +141,8 @@ public static class HeroSight
             FigureFade: FigureFade,
             Near: StreetThingsClearWithin,
             NearKept: StreetThingsKeptRound,
-            IsAloft: IsAloft(hero)
+            IsAloft: IsAloft(hero),
+            IsOnWall: hero.State is { IsWallRunning: true } or { IsClimbing: true }
         );
         var skins = _skins ??= [];
         skins.Clear();
