@@ -140,6 +140,9 @@ public static class Cameras
         new()
         {
             AimDamping = 0.12f,
+            // Falling he still drops a little down the picture, and the view looks down on him no steeper than a
+            // ring lower: dropped off a tower's wall, it came to look straight down on his head over the pavement.
+            MostTrailingAbove = 1.2f,
             Walls = Walls(AllOfHim),
             // Looking right up at a facade or down from a roof, the picture still holds him from his feet to his head,
             // and lying knocked down, from shoulder to shoulder clear of its sides and of the buttons at its lower right.

@@ -13,7 +13,14 @@ internal struct DampedPoint
     private Vector3 _lastTarget;
 
     /// <param name="damping">For each axis, the seconds in which 99% of a gap closes.</param>
-    public Vector3 Follow(Vector3 target, Quaternion frame, Vector3 damping, CameraStep step)
+    /// <param name="mostAbove">Metres that the point may trail above the target, as it does over one who falls.</param>
+    public Vector3 Follow(
+        Vector3 target,
+        Quaternion frame,
+        Vector3 damping,
+        CameraStep step,
+        float mostAbove = float.PositiveInfinity
+    )
     {
         if (step.IsCut || Vector3.Distance(target, _lastTarget) > TeleportDistance)
             _point = target;
@@ -23,7 +30,10 @@ internal struct DampedPoint
             Share(damping.Y, step.Seconds),
             Share(damping.Z, step.Seconds)
         );
-        return _point += frame * (frame.Inverted * (target - _point) * share);
+        _point += frame * (frame.Inverted * (target - _point) * share);
+        if (_point.Y > target.Y + mostAbove)
+            _point = _point with { Y = target.Y + mostAbove };
+        return _point;
     }
 
     public static float Share(float damping, float seconds) =>

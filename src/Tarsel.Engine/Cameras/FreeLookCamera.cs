@@ -30,6 +30,12 @@ public sealed class FreeLookCamera : VirtualCamera
     /// <summary>Seconds for the rings to catch up with the target: sideways, upwards, forwards. Steering never lags.</summary>
     public Vector3 Damping { get; set; } = new(0.3f, 0.5f, 0.3f);
 
+    /// <summary>
+    /// Metres that the rings may trail above the target. Upwards they lag by <see cref="Damping"/> alone; a hero falling
+    /// from a tower outruns that, and the camera, left high over him, came to look straight down on his head.
+    /// </summary>
+    public float MostTrailingAbove { get; set; } = float.PositiveInfinity;
+
     /// <summary>Seconds for the aim to catch up with the target.</summary>
     public float AimDamping { get; set; } = 0.15f;
 
@@ -68,7 +74,7 @@ public sealed class FreeLookCamera : VirtualCamera
 
         var heading = Quaternion.Yaw(Horizontal.Value);
         var orbit = OrbitAt(Vertical.Value);
-        var pivot = _pivot.Follow(TargetGroup.Of(Follow).Centre, heading, Damping, step);
+        var pivot = _pivot.Follow(TargetGroup.Of(Follow).Centre, heading, Damping, step, MostTrailingAbove);
         var focus = _focus.Follow(PointOn(LookAt.OrNull() ?? Follow), heading, new Vector3(AimDamping), step);
         var wanted = pivot + heading * new Vector3(0, orbit.Height, -orbit.Radius);
 
