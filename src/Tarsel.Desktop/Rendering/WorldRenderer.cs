@@ -79,11 +79,12 @@ internal sealed class WorldRenderer : IDisposable
         Clock.Start();
         // A menu that veils the world draws no scene to the screen.
         WasSceneInParts = false;
+        var stage = Stage.Current;
+        _shaders.Follow(stage.Levels);
         if (isVeiled)
             Hold();
         else
             _shaders.Begin(Time.Frame);
-        var stage = Stage.Current;
         stage.PrepareToDraw();
         var main = only ?? Camera.Main;
         _geometry.Counts = default;
@@ -132,7 +133,8 @@ internal sealed class WorldRenderer : IDisposable
     // A menu's frames are not play: what the world draws waits for it, as the world does.
     private void Hold()
     {
-        _shaders.Hold(Time.Frame);
+        if (_shaders.Hold(Time.Frame))
+            NativeHeap.GiveBackFreeRoom();
         _geometry.Hold();
     }
 

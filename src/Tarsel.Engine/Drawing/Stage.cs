@@ -32,6 +32,14 @@ public sealed class Stage
     /// <summary>Goes up when a static renderer comes or goes, which dates the shadows that are kept between frames.</summary>
     public int StaticVersion { get; internal set; }
 
+    /// <summary>
+    /// Goes up as a level begins, the last one's things gone: what was drawn for that one alone need not be kept for
+    /// the new one.
+    /// </summary>
+    public int Levels { get; private set; }
+
+    public void BeginLevel() => Levels++;
+
     /// <summary>Puts off making what is only looked at, so that a world that is never drawn never makes it.</summary>
     public void BeforeNextDraw(Action build) => _beforeDraw.Enqueue(build);
 

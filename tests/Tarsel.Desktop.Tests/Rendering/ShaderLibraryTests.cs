@@ -7,7 +7,8 @@ namespace Tarsel.Desktop.Tests.Rendering;
 /// <summary>
 /// A program goes when it has gone ten seconds of play undrawn, however few of its frames were drawn, and is built
 /// again when it is next drawn; the programs of every picture stay, and a held world's, as under a menu, wait with it.
-/// What the start built and did not draw with in its first two seconds of play goes then.
+/// What the start built and did not draw with in its first two seconds of play goes then, and so does what the last
+/// level drew with and the next one does not, in its first two seconds or once a menu holds it.
 /// </summary>
 public sealed class ShaderLibraryTests
 {
@@ -84,5 +85,53 @@ public sealed class ShaderLibraryTests
 
         Assert.False(wasLetGo);
         Assert.Same(leftBehind, shaders.Use(LeftBehind));
+    }
+
+    [Theory]
+    // The new level drawn for the start's two seconds.
+    [InlineData(ShaderLibrary.KeptFramesAtStart + 1, false, true)]
+    // Drawn for less: the last level's program waits.
+    [InlineData(ShaderLibrary.KeptFramesAtStart / 2, false, false)]
+    // A menu opened over it as it began, as the hero screen is, once it has been drawn.
+    [InlineData(3, true, true)]
+    // A menu opened before its first picture: nothing has been drawn for it yet, so nothing goes.
+    [InlineData(0, true, false)]
+    public void As_a_level_begins_what_only_the_last_one_drew_with_goes(int pictures, bool isHeld, bool isLetGo)
+    {
+        Display.Require();
+        using var window = new GameWindow(16, 16, isHidden: true);
+        var gl = window.Gl;
+        using var shaders = new ShaderLibrary(gl);
+        ShaderProgram? leftBehind = null;
+        var frame = 0;
+        for (; frame <= ShaderLibrary.KeptFramesAtStart * 2; frame++)
+        {
+            shaders.Begin(frame);
+            shaders.Use(Drawn);
+            leftBehind = shaders.Use(LeftBehind);
+            Assert.False(shaders.EndFrame(frame));
+        }
+
+        shaders.Follow(level: 1);
+        var drawn = shaders.Use(Drawn);
+        var wasLetGo = false;
+        for (var picture = 0; picture < pictures; picture++, frame++)
+        {
+            shaders.Begin(frame);
+            Assert.Same(drawn, shaders.Use(Drawn));
+            wasLetGo |= shaders.EndFrame(frame);
+        }
+        if (isHeld)
+        {
+            wasLetGo |= shaders.Hold(frame);
+            Assert.Same(drawn, shaders.Use(Drawn));
+            wasLetGo |= shaders.Hold(frame);
+        }
+
+        Assert.Equal(isLetGo, wasLetGo);
+        Assert.Equal(!isLetGo, gl.IsProgram(leftBehind!.Handle));
+        Assert.True(gl.IsProgram(drawn.Handle));
+        Assert.Equal(isLetGo, !ReferenceEquals(shaders.Use(LeftBehind), leftBehind));
+        Assert.Equal(Silk.NET.OpenGL.GLEnum.NoError, gl.GetError());
     }
 }

@@ -1,5 +1,6 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Common.Metagame.Services.Account;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Injection;
 using Tarsel.Engine.Signals;
 using Tarsel.Game.Foundation.Signals;
@@ -69,6 +70,7 @@ internal sealed class CampaignMissionService(
         var loop = CurrentMissionLoop = loops.Create(mission);
         sweeper.DestroyNear(mission);
         await loop.Prepare();
+        Stage.Current.BeginLevel();
         signals.Fire<CampaignMissionPreparedSignal>();
         rotation.ResetSwipe();
 

@@ -6,6 +6,7 @@ using Tarsel.Content.Layouts.Hud;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Engine.Animation.Props;
 using Tarsel.Engine.Audio;
+using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Loop;
 using Tarsel.Engine.Signals;
 using Tarsel.Engine.Storage;
@@ -46,9 +47,16 @@ public sealed class CampaignTests
             if (line.Message == "Start unloading unused assets")
                 reports.Add("Unload");
         };
+        // Each mission's start tells the drawing that a level begins, so that it lets the last one's programs go.
+        var levels = new List<int>();
         using var states = play
             .Game.Resolve<SignalBus>()
-            .Subscribe<CampaignStateChangedSignal>(changed => reports.Add(changed.State.ToString()));
+            .Subscribe<CampaignStateChangedSignal>(changed =>
+            {
+                reports.Add(changed.State.ToString());
+                if (changed.State == BattleLoopState.Started)
+                    levels.Add(Stage.Current.Levels);
+            });
         using var gains = play
             .Game.Resolve<SignalBus>()
             .Subscribe<ShowProgressionExperienceSignal>(() => reports.Add("Gains"));
@@ -73,6 +81,7 @@ public sealed class CampaignTests
             ["LevelCompleted", "Ended", "Unload"],
             reports.SkipWhile(report => report != "LevelCompleted").Where(between.Contains).Take(3)
         );
+        Assert.Equal([1, 2], levels);
         AssertTheReportFileTellsOfTheWin(Path.Combine(folder.Path, ReportJournal.FileName));
         play.QuitAndReturn();
         play.Until(() => play.IsPlayable);
