@@ -100,8 +100,6 @@ internal sealed partial class ShaderLibrary : IDisposable
     /// <summary>The frame at which the last level began, while what only the level before it drew is still held.</summary>
     private int? _levelBegan;
 
-    private bool _isLevelDrawn;
-
     private readonly GL _gl;
     private readonly GpuCache<ShaderVariant, ShaderProgram> _programs;
     private int _lastFrame;
@@ -156,9 +154,10 @@ internal sealed partial class ShaderLibrary : IDisposable
 
     /// <summary>
     /// As a level begins, the programs that the last one drew with and the new one has not, by the time it has been
-    /// drawn for the start's two seconds or a menu holds it, go at once: the same rule as at the start. A mission's
-    /// hero screen, opened as it begins, built its close-up's programs over the last mission's, which the usual ten
-    /// seconds still held, and a menu's frames do not age.
+    /// drawn for the start's two seconds, go at once: the same rule as at the start. A mission's hero screen, opened as
+    /// it begins, built its close-up's programs over the last mission's, which the usual ten seconds still held, as a
+    /// menu's frames do not age. Let go as soon as that menu held the world, they took a dozen of the city's with them
+    /// that the new level's first pictures had not drawn yet and drew soon after.
     /// </summary>
     /// <param name="level">The stage's count of levels begun.</param>
     public void Follow(int level)
@@ -166,7 +165,7 @@ internal sealed partial class ShaderLibrary : IDisposable
         if (level == _level)
             return;
         _level = level;
-        (_levelBegan, _isLevelDrawn) = (_programs.Frame, false);
+        _levelBegan = _programs.Frame;
     }
 
     /// <summary>Before a picture uses its programs: counts the frames of play that went by undrawn since the last.</summary>
@@ -182,12 +181,7 @@ internal sealed partial class ShaderLibrary : IDisposable
     /// For a picture of a held world, as under a menu: its frames are not play, so nothing ages in them, and a long
     /// look at the hero screen does not leave the city's programs to be built again, all at once, on the way back.
     /// </summary>
-    /// <returns>Whether programs were let go.</returns>
-    public bool Hold(int frame)
-    {
-        _lastFrame = frame;
-        return _isLevelDrawn && LetGoLastLevels() > 0;
-    }
+    public void Hold(int frame) => _lastFrame = frame;
 
     /// <returns>Whether programs were let go.</returns>
     public bool EndFrame(int frame)
@@ -199,19 +193,12 @@ internal sealed partial class ShaderLibrary : IDisposable
             _isStartLetGo = true;
             freed += _programs.LetGoUnused(KeptFramesAtStart);
         }
-        _isLevelDrawn = _levelBegan is not null;
-        if (_programs.Frame - _levelBegan > KeptFramesAtStart)
-            freed += LetGoLastLevels();
+        if (_levelBegan is { } began && _programs.Frame - began > KeptFramesAtStart)
+        {
+            freed += _programs.LetGoUnused(_programs.Frame - began);
+            _levelBegan = null;
+        }
         return freed > 0;
-    }
-
-    private int LetGoLastLevels()
-    {
-        if (_levelBegan is not { } began)
-            return 0;
-        _levelBegan = null;
-        _isLevelDrawn = false;
-        return _programs.LetGoUnused(_programs.Frame - began);
     }
 
     public void Dispose() => _programs.Dispose();

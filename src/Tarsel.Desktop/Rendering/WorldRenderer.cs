@@ -133,8 +133,7 @@ internal sealed class WorldRenderer : IDisposable
     // A menu's frames are not play: what the world draws waits for it, as the world does.
     private void Hold()
     {
-        if (_shaders.Hold(Time.Frame))
-            NativeHeap.GiveBackFreeRoom();
+        _shaders.Hold(Time.Frame);
         _geometry.Hold();
     }
 

@@ -8,7 +8,7 @@ namespace Tarsel.Desktop.Tests.Rendering;
 /// A program goes when it has gone ten seconds of play undrawn, however few of its frames were drawn, and is built
 /// again when it is next drawn; the programs of every picture stay, and a held world's, as under a menu, wait with it.
 /// What the start built and did not draw with in its first two seconds of play goes then, and so does what the last
-/// level drew with and the next one does not, in its first two seconds or once a menu holds it.
+/// level drew with and the next one does not in its first two seconds of play.
 /// </summary>
 public sealed class ShaderLibraryTests
 {
@@ -92,10 +92,8 @@ public sealed class ShaderLibraryTests
     [InlineData(ShaderLibrary.KeptFramesAtStart + 1, false, true)]
     // Drawn for less: the last level's program waits.
     [InlineData(ShaderLibrary.KeptFramesAtStart / 2, false, false)]
-    // A menu opened over it as it began, as the hero screen is, once it has been drawn.
-    [InlineData(3, true, true)]
-    // A menu opened before its first picture: nothing has been drawn for it yet, so nothing goes.
-    [InlineData(0, true, false)]
+    // A menu opened over it as it began, as the hero screen is, however long: its frames are not play.
+    [InlineData(ShaderLibrary.KeptFramesAtStart / 2, true, false)]
     public void As_a_level_begins_what_only_the_last_one_drew_with_goes(int pictures, bool isHeld, bool isLetGo)
     {
         Display.Require();
@@ -121,11 +119,11 @@ public sealed class ShaderLibraryTests
             Assert.Same(drawn, shaders.Use(Drawn));
             wasLetGo |= shaders.EndFrame(frame);
         }
-        if (isHeld)
+        for (var picture = 0; isHeld && picture < ShaderLibrary.KeptFrames * 2; picture++, frame++)
         {
-            wasLetGo |= shaders.Hold(frame);
+            shaders.Hold(frame);
             Assert.Same(drawn, shaders.Use(Drawn));
-            wasLetGo |= shaders.Hold(frame);
+            shaders.Hold(frame);
         }
 
         Assert.Equal(isLetGo, wasLetGo);
