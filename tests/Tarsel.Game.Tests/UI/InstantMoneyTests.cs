@@ -169,11 +169,12 @@ public sealed class InstantMoneyTests
     }
 
     /// <summary>
-    /// N pressed a moment after an untaken bubble had gone: nothing came and nothing said why. A press soon after says
-    /// it came too late, with no break and no cash; later on the key is quiet.
+    /// N pressed after an untaken bubble had gone: nothing came and nothing said why. Players who looked at the bubble
+    /// and then reached for its key pressed it two to five seconds after its ring had run out. Any press until the
+    /// next bubble says it came too late, with no break and no cash; the next bubble is taken as ever.
     /// </summary>
     [Fact]
-    public void The_bubbles_key_pressed_just_after_it_has_gone_says_it_came_too_late()
+    public void The_bubbles_key_pressed_after_it_has_gone_says_it_came_too_late_until_the_next_one()
     {
         using var play = Roaming();
         var cash = play.Game.Resolve<IInventoryService>();
@@ -183,18 +184,23 @@ public sealed class InstantMoneyTests
         var bubble = Bubble();
         play.Game.RunUntil(() => !bubble.FadeGroup.Object.IsActiveInHierarchy, RingSeconds + 1);
 
-        play.Game.Run(0.5f);
-        play.Game.Tap(Key.N);
-        play.Game.Step(2);
-        Assert.Contains(late, play.Game.Texts);
-        Assert.NotEqual(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
-        play.Game.Run(InstantMoneyViewMediator.LateSeconds + 3);
-        Assert.DoesNotContain(late, play.Game.Texts);
-
-        play.Game.Tap(Key.N);
-        play.Game.Step(2);
-        Assert.DoesNotContain(late, play.Game.Texts);
+        foreach (var after in (ReadOnlySpan<float>)[0.5f, 4.5f])
+        {
+            play.Game.Run(after);
+            play.Game.Tap(Key.N);
+            play.Game.Step(2);
+            Assert.Contains(late, play.Game.Texts);
+            Assert.NotEqual(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+            play.Game.RunUntil(() => !play.Game.Texts.Contains(late), 5);
+        }
         Assert.Equal(before, cash.GetCash().Amount);
+
+        play.Game.RunUntil(IsUp, Cooldown + 2);
+        play.Game.Tap(Key.N);
+        Assert.Equal(nameof(Tarsel.Game.UI.Popups.Break.RewardedBreakProvider), play.Game.CurrentView);
+        play.Game.Run(BreakSeconds + 0.5f);
+        Assert.Equal(before + Reward, cash.GetCash().Amount);
+        Assert.DoesNotContain(late, play.Game.Texts);
     }
 
     [Fact]

@@ -48,9 +48,6 @@ public sealed class InstantMoneyViewMediator(
 {
     public static readonly RewardedPlacementName AdPlacement = RewardedPlacementName.InstantMoney;
 
-    /// <summary>Game seconds after the bubble has gone in which its key is still answered, with word that it is late.</summary>
-    public const float LateSeconds = 1.5f;
-
     public const string GoneTerm = "InstantMoney/Gone";
 
     private readonly CoroutineContainer _showAnimationRoutine = new();
@@ -58,7 +55,7 @@ public sealed class InstantMoneyViewMediator(
     private float _cooldownExpireTime;
     private bool _isFirstCooldownStarted;
     private bool _isRewardClaimed;
-    private float _goneAt = float.NegativeInfinity;
+    private bool _wentUntaken;
 
     public void Initialize()
     {
@@ -96,8 +93,9 @@ public sealed class InstantMoneyViewMediator(
     /// under a chooser that play goes on behind and that leaves the bubble in sight. A menu that pauses play covers it.
     /// </summary>
     /// <remarks>
-    /// A press just after an untaken bubble has gone, by a player who saw its ring about to run out, is told so where
-    /// the bubble stood: it went with nothing said, and the player could not tell a late press from a lost one.
+    /// A press after an untaken bubble has gone is told so where the bubble stood, until the next one comes: players
+    /// who looked at the bubble, then reached for its key, pressed it two to five seconds after its ring had run out,
+    /// saw nothing happen and took the key for broken.
     /// </remarks>
     public void Tick()
     {
@@ -105,7 +103,7 @@ public sealed class InstantMoneyViewMediator(
             return;
         if (model.IsInSight)
             model.TryShowAds.Execute();
-        else if (!_isRewardClaimed && Time.Now - _goneAt <= LateSeconds)
+        else if (_wentUntaken)
             hints.ShowDefault(model.WatchAdButton.ViewTransform.Value?.Position ?? Vector3.Zero, GoneTerm);
     }
 
@@ -123,7 +121,7 @@ public sealed class InstantMoneyViewMediator(
         _showAnimationRoutine.Stop();
         model.HideAtOnce.Execute();
         (_isFirstCooldownStarted, _isRewardClaimed, _cooldownExpireTime) = (false, false, 0);
-        _goneAt = float.NegativeInfinity;
+        _wentUntaken = false;
         if (!freePlay.IsFreePlay)
             return;
         GetNextCooldown();
@@ -183,7 +181,7 @@ public sealed class InstantMoneyViewMediator(
         model.CollectRewardTime = configuration.CollectRewardTime;
         // Said before the key is pressed: the bubble's cash comes after a break.
         adButton.ShowCost(model.WatchAdButton);
-        _isRewardClaimed = false;
+        (_isRewardClaimed, _wentUntaken) = (false, false);
         windows.GetPopup<InstantMoneyViewModel>();
         model.ShowAnimation.Execute();
         Analytics.InstantMoneyStart();
@@ -191,7 +189,7 @@ public sealed class InstantMoneyViewMediator(
 
     private void OnAnimationCompleted()
     {
-        _goneAt = Time.Now;
+        _wentUntaken = !_isRewardClaimed;
         GetNextCooldown();
         HandleAnimation();
     }
