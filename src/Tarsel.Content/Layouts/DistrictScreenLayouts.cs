@@ -354,8 +354,19 @@ internal static class DistrictScreenLayouts
             GlowImage = glow,
             GlowCanvasGroup = glowGroup,
             BlinkRectTransform = blink,
-            BlinkMoveAnimationConfig = GlintLoop with { EndPosition = new Vector3(480, 0, 0), Loop = 1 },
-            UnlockFadeAnimationConfig = GlintBacking with { EndFadeValue = 1 },
+            // The glint crosses only the lit tab: it sets off once the glow is up, and the glow holds until it is
+            // out. A run that began on the dark face, or outlasted the glow, read as a grey slab on the tab.
+            BlinkMoveAnimationConfig = GlintLoop with
+            {
+                EndPosition = new Vector3(480, 0, 0),
+                Loop = 1,
+                StartDelay = GlintBacking.FadeDuration,
+            },
+            UnlockFadeAnimationConfig = GlintBacking with
+            {
+                EndFadeValue = 1,
+                MiddleDelay = GlintLoop.DurationToEndPosition,
+            },
             UnlockAnimator = unlock,
         };
     }

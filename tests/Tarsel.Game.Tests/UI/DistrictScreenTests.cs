@@ -1252,6 +1252,55 @@ public sealed class DistrictScreenTests
         Assert.Single(clicks);
     }
 
+    /// <summary>
+    /// The Chinatown tab beckons with a glint across it and a pulse of its glow. The glint set off on the dark face and
+    /// outlasted the glow, a grey slab on the tab not chosen; and the glow, the chosen tab's mark, pulsed from dark on
+    /// the chosen one too, so that between two runs neither tab read as chosen.
+    /// </summary>
+    [Fact]
+    public void The_Chinatown_tabs_glint_crosses_only_its_lit_face_and_once_chosen_it_stays_lit()
+    {
+        using var game = new TestGame();
+        game.State.CampaignProgress.CurrentLevel = 9;
+        SetExperience(game, 2800, screenSeen: true);
+        game.Tap(Key.G);
+        game.Run(2.4f);
+        var tab = Views
+            .Of<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == "Chinatown");
+        Assert.Equal(DistrictProgressionHeaderButtonState.Enabled, tab.ViewModel.State.Value);
+        Assert.True(tab.IsBlinking);
+
+        // Over the face, which it enters at 10 px and leaves at 470 from where it waits, the glow is up.
+        var blink = tab.BlinkRectTransform.Transform;
+        var start = blink.LocalPosition.X;
+        var (onFace, dimmest) = (0, 1f);
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            var x = blink.LocalPosition.X - start;
+            if (x <= 10 || x >= 470)
+                continue;
+            onFace++;
+            dimmest = MathF.Min(dimmest, tab.GlowCanvasGroup.Alpha);
+        }
+        Assert.InRange(onFace, 10, 120);
+        Assert.Equal(1f, dimmest, 2);
+
+        tab.Pointer.OnPointerDown(default);
+        tab.Pointer.OnPointerUp(default);
+        game.Run(1);
+        Assert.Equal(DistrictProgressionHeaderButtonState.Active, tab.ViewModel.State.Value);
+        var unlit = 0;
+        for (var frame = 0; frame < 240; frame++)
+        {
+            game.Step();
+            if (!tab.GlowImage.Object.IsActiveInHierarchy || tab.GlowCanvasGroup.Alpha < 0.99f)
+                unlit++;
+        }
+        Assert.Equal(0, unlit);
+    }
+
     [Fact]
     public void The_Chinatown_popup_clears_and_leads_to_Business_where_the_Chinatown_tab_unlocks_and_then_blinks()
     {

@@ -43,6 +43,37 @@ internal sealed class DistrictShots : IShotSet
         }
         if (studio.Wants("held-kills"))
             ShootHeldKills(studio);
+        if (studio.Wants("tab-glint"))
+            ShootTabGlint(studio);
+    }
+
+    /// <summary>
+    /// The Chinatown tab beckoning, Chinatown open and its track not yet looked at: its glint caught at the start, the
+    /// middle and the end of a run across the tab and between two runs; then the tab chosen.
+    /// </summary>
+    private static void ShootTabGlint(Studio studio)
+    {
+        using var game = OnTheBusinessTrack(studio, campaignLevel: 9, experience: 2800);
+        game.Tap(Key.G);
+        game.Run(2.4f);
+        var tab = Scenes
+            .FindAll<DistrictProgressionHeaderButtonView>()
+            .Single(each => each.ViewModel.DistrictId.Value == DistrictId.Chinatown.Value);
+        var blink = tab.BlinkRectTransform.Transform;
+        var start = blink.LocalPosition.X;
+        foreach (var (name, from) in (ReadOnlySpan<(string, float)>)[("start", 60), ("middle", 200), ("end", 340)])
+        {
+            game.RunUntil(() => blink.LocalPosition.X - start < 20, 4);
+            game.RunUntil(() => blink.LocalPosition.X - start >= from, 4);
+            studio.Shoot($"tab-glint-{name}");
+        }
+        game.Run(0.9f);
+        studio.Shoot("tab-glint-between");
+        // Taken between two runs, and chosen.
+        tab.Pointer.OnPointerDown(default);
+        tab.Pointer.OnPointerUp(default);
+        game.Run(2.4f);
+        studio.Shoot("tab-glint-chosen");
     }
 
     /// <summary>

@@ -214,9 +214,17 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
         StopBlinking();
         BlinkRectTransform.Object.SetActive(true);
         GlowImage.Object.SetActive(true);
+        // The glow is the chosen tab's mark: on the chosen tab the pulse keeps it lit, where from dark it left the tab
+        // unlit between two runs, and neither tab read as the chosen one.
+        var glow = UnlockFadeAnimationConfig with
+        {
+            Loop = 1,
+        };
+        if (ViewModel.State.Value == DistrictProgressionHeaderButtonState.Active)
+            glow = glow with { StartFadeValue = glow.EndFadeValue };
         _tutorialSequence = TweenUtility
             .Create(TweenUtility.StartMove(BlinkRectTransform.Transform, BlinkMoveAnimationConfig with { Loop = 1 }))
-            .Join(TweenUtility.StartFade(GlowCanvasGroup, UnlockFadeAnimationConfig with { Loop = 1 }))
+            .Join(TweenUtility.StartFade(GlowCanvasGroup, glow))
             .WithLoops(Tween.Endless);
     }
 
@@ -239,11 +247,14 @@ public sealed class DistrictProgressionHeaderButtonView : ComponentViewBase<Dist
         _isButtonClicked = _isAnimationPlaying = false;
     }
 
-    // A glint stopped part-way across the tab stood there for good, a grey slant at its end: it goes with its run.
+    // A glint stopped part-way across the tab stood there for good, a grey slant at its end: it goes with its run, and
+    // the glow that it pulsed is left as the tab's state has it, not as the pulse stood.
     private void StopBlinking()
     {
         _tutorialSequence?.Kill();
         _tutorialSequence = null;
         BlinkRectTransform.Object.SetActive(false);
+        GlowCanvasGroup.Alpha = 1;
+        GlowImage.Object.SetActive(ViewModel.State.Value == DistrictProgressionHeaderButtonState.Active);
     }
 }
