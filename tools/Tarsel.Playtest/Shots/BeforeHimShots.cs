@@ -1,0 +1,140 @@
+using SkiaSharp;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Game.Units.Core;
+using Tarsel.Game.Units.Player.Cameras;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>
+/// A foe stood between the camera and the hero in a fight, a step before him or close by the eye, in line with him or
+/// off to a side, as he stands, evades or strikes: with each picture the set prints how many of the hero's own pixels,
+/// as he is drawn alone, another figure covers in the picture, and how many of those it covers solid. A second picture
+/// (`marked-`) paints the covered ones magenta.
+/// </summary>
+internal sealed class BeforeHimShots : IShotSet
+{
+    public string Name => "before-him";
+
+    public void Take(Studio studio)
+    {
+        foreach (
+            var (name, foe, isZevi) in new[]
+            {
+                ("bat", BatWielder.Preset(), false),
+                ("thug", Thug.Preset(), false),
+                ("brute", Brute.Preset(), false),
+                ("zevi-bat", BatWielder.Preset(), true),
+                ("zevi-brute", Brute.Preset(), true),
+            }
+        )
+        {
+            if (!studio.Wants(name))
+                continue;
+            using var game = isZevi ? studio.NewSquadGame() : NewGame(studio);
+            if (isZevi)
+            {
+                game.Tap(Key.Digit1);
+                game.Run(1.5f);
+            }
+            var fight = game.StartDummies(9, foe);
+            foreach (var before in (ReadOnlySpan<float>)[1.2f, 2.5f, 4.2f])
+            foreach (var side in (ReadOnlySpan<float>)[-0.4f, 0f, 0.4f])
+            foreach (var (move, key) in new[] { ("", (Key?)null), ("-evade", Key.C), ("-strike", Key.MouseLeft) })
+            {
+                var label = $"{name}-{before:F1}-{side:+0.0;-0.0;0}{move}";
+                if (!studio.Wants(label))
+                    continue;
+                Place(game, fight.Enemy, fight.Hero, before, side);
+                if (key is { } pressed)
+                {
+                    game.Tap(pressed);
+                    game.Step(5);
+                }
+                Measure(studio, label, fight.Hero, fight.Enemy);
+            }
+        }
+    }
+
+    private static HeadlessGame NewGame(Studio studio)
+    {
+        studio.NewWorld();
+        return studio.NewGame();
+    }
+
+    // The foe this far before him towards the eye and this far to his side, facing him, as the fight has him now.
+    private static void Place(HeadlessGame game, IUnit foe, IUnit hero, float before, float side)
+    {
+        var eye = Camera.Main!.Transform.Position;
+        var toEye = (eye - hero.Body.Position).Flat.Normalized;
+        var across = Vector3.Cross(Vector3.Up, toEye).Normalized;
+        foe.Transform.SetPose(
+            hero.Body.Position + toEye * before + across * side,
+            Quaternion.Yaw((hero.Body.Position - eye).Heading)
+        );
+        foe.Body.Velocity = Vector3.Zero;
+        game.Step(2);
+    }
+
+    private static void Measure(Studio studio, string label, IUnit hero, IUnit foe)
+    {
+        var photographer = studio.Photographer;
+        using var whole = photographer.Take(withUi: false);
+        using var withoutFoe = Hidden(foe.Transform.Object.GetAllInChildren<Renderer>(), photographer);
+        var others = Stage.Current.Renderers.Where(renderer => !renderer.Transform.IsWithin(hero.Transform)).ToList();
+        using var alone = Hidden(others, photographer);
+        using var nothing = Hidden([.. Stage.Current.Renderers], photographer);
+        using var marked = whole.Copy();
+        var (his, covered, solid) = (0, 0, 0);
+        for (var y = 0; y < whole.Height; y++)
+        for (var x = 0; x < whole.Width; x++)
+        {
+            if (!Differs(alone.GetPixel(x, y), nothing.GetPixel(x, y)))
+                continue;
+            his++;
+            if (!Differs(whole.GetPixel(x, y), withoutFoe.GetPixel(x, y)))
+                continue;
+            covered++;
+            marked.SetPixel(x, y, SKColors.Magenta);
+            // Solid: its neighbours across and up are covered too, where a dither leaves every other one.
+            if (
+                x > 0
+                && y > 0
+                && Differs(whole.GetPixel(x - 1, y), withoutFoe.GetPixel(x - 1, y))
+                && Differs(whole.GetPixel(x, y - 1), withoutFoe.GetPixel(x, y - 1))
+            )
+                solid++;
+        }
+        var over = DrawnOverHero.FirstOver(hero, Camera.Main!);
+        var through = hero.Transform.Object.GetInChildren<Highlight>() is { SeeThrough: true } ? ", shown through" : "";
+        var sight = over is { } lost ? $"lost at {lost.Share:F2} behind {lost.By.Object.Name}" : "whole";
+        Console.WriteLine(
+            $"{label}: his pixels {his}, covered {covered}, solid {solid} ({100f * solid / Math.Max(his, 1):F1}%){through}; sight says {sight}"
+        );
+        studio.Shoot(label, withUi: false);
+        using var file = File.Create(Path.Combine(studio.Folder, $"marked-{label}.png"));
+        marked.Encode(file, SKEncodedImageFormat.Png, 100);
+    }
+
+    private static SKBitmap Hidden(IReadOnlyList<Renderer> hidden, Photographer photographer)
+    {
+        var shown = hidden.Where(renderer => renderer.Enabled).ToList();
+        foreach (var renderer in shown)
+            renderer.Enabled = false;
+        try
+        {
+            return photographer.Take(withUi: false);
+        }
+        finally
+        {
+            foreach (var renderer in shown)
+                renderer.Enabled = true;
+        }
+    }
+
+    private static bool Differs(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) > 24;
+}
