@@ -472,6 +472,41 @@ public sealed class WallRunningTests : IDisposable
         Assert.True(_runner.Position.Z - start.Z > 5, $"{start} to {_runner.Position}");
     }
 
+    /// <summary>
+    /// A barrel on the harbour helipad, run at with forward held: the hop over it is a whole jump, some 12 m at a run,
+    /// so one 3.5 m from the roof's edge holds him on the roof as a wall would, where the hop took him off it and 43 m
+    /// down, and one in the middle of the roof is still hopped.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(3.5f, false)]
+    [InlineData(16, true)]
+    public void A_barrel_near_a_roofs_edge_is_not_hopped_over_it(float fromEdge, bool isHopped)
+    {
+        var site = Sites.HarbourRoof.Position;
+        var roof = CityPlan
+            .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
+            .Top;
+        var barrel = new Vector3(site.X, roof.Top, roof.Plot.MaxZ - fromEdge);
+        Game.Container.Spawn(
+            Throwables.Barrel,
+            new Placement(Position: Throwables.StandingAt(ClutterModels.Barrel, barrel))
+        );
+        _runner.Put(barrel - Vector3.UnitZ * 8, Vector3.UnitZ.Heading);
+        Game.Devices.Press(Key.W);
+        var isOver = Game.TryRunUntil(
+            () => Hero.State.IsOnGround && _runner.Position.Z > barrel.Z + 1,
+            seconds: isHopped ? 3 : 4
+        );
+        Game.Devices.Release(Key.W);
+
+        Assert.Equal(isHopped, isOver);
+        Assert.True(
+            Hero.State.IsOnGround && roof.Plot.Contains(_runner.Position) && _runner.Position.Y > roof.Top - 0.5f,
+            $"off the roof at {_runner.Position}, the barrel at {barrel}: {string.Join(" ", _runner.States)}"
+        );
+    }
+
     [Fact]
     public void A_hero_whose_skills_a_restart_has_cleared_runs_into_a_wall_without_trying_to_climb_it()
     {

@@ -30,6 +30,12 @@ internal sealed class GroundedMovementState(
     private const float Knee = 0.45f;
     private const float HopReach = 0.35f;
     private const float HopAngle = 45;
+
+    // The hop is a whole jump: at a run it sets him down some 12 m on, about 1.1 s after it leaves the ground. Where
+    // the ground ahead falls away within that, as at a roof's edge, the box holds him as a wall would.
+    private const float HopFlight = 1.1f;
+    private const float HopLandingStep = 1;
+    private const float HopLandingDrop = 1.5f;
     private static readonly LayerMask HopMask = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
 
     private float _movementInputHandleTime;
@@ -116,11 +122,31 @@ internal sealed class GroundedMovementState(
             !Unit.Detector.HasRayHit(new(knee, forward), reach, HopMask, out var low)
             || Vector3.Angle(-low.Normal.Flat, forward) > HopAngle
             || Unit.Detector.HasRayHit(new(Body.Position + Vector3.Up * Ground.HopOverHeight, forward), reach, HopMask)
+            || !IsGroundAlongHop(forward, low.Distance)
         )
             return false;
         hop.Use(ButtonState.None);
         // The hop is the run's, not the player's: the box is cleared, and a facade behind it is not run up.
         Unit.ApplyAttribute(UnitAttributesUtility.OffGroundUnasked);
+        return true;
+    }
+
+    /// <summary>Ground, no lower than a step down, under each metre of the hop from the box to where it lands.</summary>
+    private bool IsGroundAlongHop(Vector3 forward, float toBox)
+    {
+        var landing = MathF.Max(Speed * HopFlight, toBox + HopLandingStep);
+        for (var along = toBox + HopLandingStep; along <= landing; along += HopLandingStep)
+        {
+            var above = Body.Position + forward * along + Vector3.Up * Ground.HopOverHeight;
+            if (
+                !Unit.Detector.HasRayHit(
+                    new(above, Vector3.Down),
+                    Ground.HopOverHeight + HopLandingDrop,
+                    GameMasks.Solid
+                )
+            )
+                return false;
+        }
         return true;
     }
 
