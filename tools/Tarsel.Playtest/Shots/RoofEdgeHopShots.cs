@@ -1,4 +1,3 @@
-using Tarsel.Content.City.Plan;
 using Tarsel.Content.Missions.Authoring;
 using Tarsel.Content.Props;
 using Tarsel.Engine.Devices;
@@ -21,9 +20,7 @@ internal sealed class RoofEdgeHopShots : IShotSet
         game.Run(1);
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var site = Sites.HarbourRoof.Position;
-        var roof = CityPlan
-            .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
-            .Top;
+        var roof = Sites.HarbourRoof.FightRoof;
         var barrel = new Vector3(site.X, roof.Top, roof.Plot.MaxZ - 3.5f);
         game.Container.Spawn(
             Throwables.Barrel,

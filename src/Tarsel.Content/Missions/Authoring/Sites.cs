@@ -28,6 +28,12 @@ public static class Sites
     extension(Site site)
     {
         public SpawnPointId Point => new(site.Name);
+
+        /// <summary>The top of the building whose marked-out fight roof the site stands on.</summary>
+        public Mass FightRoof =>
+            CityPlan
+                .Home.Buildings.Single(building => building.HasFightRoof && building.Top.Plot.Contains(site.Position))
+                .Top;
     }
 
     public static Site Business(string name) => CityPlan.Home.Site($"Business{name}");

@@ -484,9 +484,7 @@ public sealed class WallRunningTests : IDisposable
     public void A_barrel_near_a_roofs_edge_is_not_hopped_over_it(float fromEdge, bool isHopped)
     {
         var site = Sites.HarbourRoof.Position;
-        var roof = CityPlan
-            .Home.Buildings.Single(building => building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site))
-            .Top;
+        var roof = Sites.HarbourRoof.FightRoof;
         var barrel = new Vector3(site.X, roof.Top, roof.Plot.MaxZ - fromEdge);
         Game.Container.Spawn(
             Throwables.Barrel,
