@@ -56,6 +56,7 @@ using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.World.Interactions;
 using Tarsel.Game.World.Loot.Boxes;
+using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Tests.Missions.SideMissions;
 
@@ -141,6 +142,59 @@ public sealed class SidePhaseTests
                 (int)told[2].EventData!["Attempt"]!,
                 (bool)told[2].EventData!["IsSideMissionAccepted"]!
             )
+        );
+    }
+
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Louts_drawn_off_their_street_keep_the_marker_on_one_of_them_and_following_it_reaches_them()
+    {
+        using var play = InSidePhase(chains: ["Favours"]);
+        var started = play.Game.Record<SideMissionStartedSignal>();
+        var shown = play.Game.Record<ShowMissionIndicatorSignal>();
+        play.Until(() => started.Count > 0, seconds: 240);
+        var point = shown[^1].Point;
+        var street = play.Game.Resolve<ISpawnPointsProvider>().Get(point).Position;
+        var markers = play.Game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>().Indicators;
+        IndicatorViewModel Marker() => markers.Single(marker => marker.Id.Value == point.Value);
+        play.Until(() => play.Enemies.Any(foe => foe.EnemyController?.Data?.IsTargetFound == true), seconds: 120);
+
+        // Seen, he runs on past them as a newcomer swinging over does, and they come after him.
+        var pilot = play.Bot.Pilot;
+        var legs = new Traveller(pilot);
+        var back = (pilot.Position - street).Flat.Normalized;
+        for (var stride = 1; stride <= 4; stride++)
+        {
+            legs.TravelTo(street + back * (12 * stride), radius: 2, seconds: 6);
+            pilot.LetGo();
+            play.Game.Run(2);
+        }
+        var louts = play.Enemies.ToList();
+        Assert.True(
+            louts.Any(lout => Vector3.Distance(lout.Body.Position, street) > 20),
+            $"hero {Vector3.Distance(pilot.Position, street):0} m off; louts {string.Join(", ", louts.Select(lout => $"{Vector3.Distance(lout.Body.Position, street):0} m off, {Vector3.Distance(lout.Body.Position, pilot.Position):0} m from him"))}"
+        );
+
+        // The marker is on one of them, not on the street they left, and stays on him while they close in.
+        var targets = new HashSet<Transform>();
+        play.Game.TryRunUntil(
+            () =>
+            {
+                targets.Add(Marker().Target.Value!);
+                return false;
+            },
+            seconds: 2
+        );
+        var target = Assert.Single(targets);
+        Assert.Contains(louts, lout => lout.Transform == target);
+
+        // A player who walks where it points, looking again every few seconds, is at a lout within a minute.
+        bool IsAtALout() => play.Enemies.Any(lout => Vector3.Distance(lout.Body.Position, pilot.Position) < 4);
+        for (var leg = 0; leg < 12 && !IsAtALout(); leg++)
+            legs.TravelTo(Marker().Target.Value!.Position, radius: 2, seconds: 5, isDone: IsAtALout);
+        Assert.True(
+            IsAtALout(),
+            $"Not at a lout within a minute: {pilot.Position}, marked {Marker().Target.Value!.Position}."
         );
     }
 

@@ -46,6 +46,19 @@ public sealed class IndicatorsPopupViewMediator(
     /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
     private const float BossReach = 60;
 
+    /// <summary>Metres from the place of a fight within which the foes who turn up there are taken for its crew.</summary>
+    private const float CrewReach = 20;
+
+    /// <summary>
+    /// Metres that the crew of a fight may be drawn off its place, after the hero, before its marker goes with them: a
+    /// newcomer who swung past the louts of a side job had them chase him round the corner, and hunted them for twelve
+    /// minutes by a marker that stood on the empty street they had left.
+    /// </summary>
+    private const float CrewDrawnOff = 12;
+
+    /// <summary>Metres nearer the hero that another of the crew must be before the marker goes over to him.</summary>
+    private const float CrewSwitch = 8;
+
     /// <summary>
     /// From this threat on, an enemy winding up a blow out of the player's sight has his alert at the screen's edge:
     /// where the danger sign over him begins to show.
@@ -71,6 +84,7 @@ public sealed class IndicatorsPopupViewMediator(
     private const float UnseenBlowSwell = 0.35f;
 
     private readonly CoroutineContainer _followingBoss = new();
+    private readonly CoroutineContainer _followingCrews = new();
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
     // Each enemy's alert of a blow from out of sight, made ready as he joins the fight and kept for his next wind-up;
@@ -269,6 +283,61 @@ public sealed class IndicatorsPopupViewMediator(
             );
         if (signal.IndicatorType == IndicatorType.BossFight)
             _followingBoss.Start(FollowBoss(signal.Point.Value));
+        else if (signal.IndicatorType is IndicatorType.Fight or IndicatorType.SideMissionFight)
+            _followingCrews.Start(FollowCrew(signal.Point.Value, spawnPoints.Get(signal.Point).Transform));
+    }
+
+    /// <summary>
+    /// A fight's marker stands on its place while its crew is there. Once they are drawn off it, chasing the hero, it
+    /// goes on the one of them nearest him and stays on him until he falls or another is clearly nearer, so that it
+    /// does not hop from one to another as they mill round him.
+    /// </summary>
+    private IEnumerator<Wait> FollowCrew(string id, Transform place)
+    {
+        List<IUnit> crew = [];
+        IUnit? marked = null;
+        var isDrawnOff = false;
+        while (Find(id) is { } marker)
+        {
+            if (marker.Target.Value != place && marker.Target.Value != marked?.Transform)
+                // Another has the marker point elsewhere.
+                yield break;
+            var alive = enemies.AliveEnemies;
+            foreach (var unit in alive)
+                if (
+                    !crew.Contains(unit)
+                    && Vector3.DistanceSquared(unit.Transform.Position, place.Position) < CrewReach * CrewReach
+                )
+                    crew.Add(unit);
+            for (var i = crew.Count - 1; i >= 0; i--)
+                if (!alive.Contains(crew[i]) || !crew[i].Transform.Object.Exists())
+                    crew.RemoveAt(i);
+            if (players.Player.OrNull() is { } hero)
+            {
+                var nearest = NearestTo(hero.Transform.Position, crew);
+                if (marked is null || !crew.Contains(marked))
+                    marked = nearest;
+                else if (nearest is not null && Distance(nearest, hero) + CrewSwitch < Distance(marked, hero))
+                    marked = nearest;
+                isDrawnOff |=
+                    marked is not null && Vector3.Distance(marked.Transform.Position, place.Position) > CrewDrawnOff;
+                marker.Target.Value = isDrawnOff && marked is not null ? marked.Transform : place;
+            }
+            yield return Wait.NextFrame;
+        }
+    }
+
+    private static float Distance(IUnit unit, IUnit other) =>
+        Vector3.Distance(unit.Transform.Position, other.Transform.Position);
+
+    private static IUnit? NearestTo(Vector3 point, List<IUnit> units)
+    {
+        IUnit? nearest = null;
+        var best = float.MaxValue;
+        foreach (var unit in units)
+            if (Vector3.DistanceSquared(unit.Transform.Position, point) is var off && off < best)
+                (nearest, best) = (unit, off);
+        return nearest;
     }
 
     /// <summary>
