@@ -150,6 +150,47 @@ public sealed class WallRunningTests : IDisposable
     }
 
     /// <summary>
+    /// The stolen post's helipad is 43 m up, and the way to it from the street is its own wall: from the middle of each
+    /// of its street fronts, a jump at the wall with forward held runs him up it and onto the pad, as the dispatcher's
+    /// line and the marker's hint tell a newcomer who stands in the street below.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_jump_at_the_harbour_helipads_street_fronts_runs_him_up_onto_the_pad()
+    {
+        var site = Sites.HarbourRoof.Position;
+        var building = CityPlan.Home.Buildings.Single(building =>
+            building.Roofing == Roofing.Helipad && building.Top.Plot.Contains(site)
+        );
+        var (plot, top) = (building.Top.Plot, building.Top.Top);
+        List<string> stayed = [];
+        Assert.NotEmpty(building.Fronts);
+        foreach (var side in building.Fronts)
+        {
+            var (foot, normal) = side switch
+            {
+                Side.South => (plot.At(0.5f, 0, 0), -Vector3.UnitZ),
+                Side.East => (plot.At(1, 0.5f, 0), Vector3.UnitX),
+                Side.North => (plot.At(0.5f, 1, 0), Vector3.UnitZ),
+                _ => (plot.At(0, 0.5f, 0), -Vector3.UnitX),
+            };
+            _runner.Put(foot + normal * 3, (-normal).Heading);
+            Game.Devices.Press(Key.W);
+            Game.Devices.Press(Key.Space);
+            var isUp = Game.TryRunUntil(
+                () => Hero.State.IsOnGround && _runner.Position.Y > top - 1 && plot.Contains(_runner.Position),
+                seconds: 3 + top / 12
+            );
+            Game.Devices.Release(Key.Space);
+            Game.Devices.Release(Key.W);
+            if (!isUp)
+                stayed.Add($"{side}: at {_runner.Position}, {string.Join(" ", _runner.States.TakeLast(6))}");
+        }
+
+        Assert.True(stayed.Count == 0, string.Join('\n', stayed));
+    }
+
+    /// <summary>
     /// Roofs and set-backs all over the city, each walked from a chance place and heading for 10 s with forward held,
     /// a side key taken up and let go and the view turned by the mouse now and then: he walks into taller fronts, along
     /// parapets and off edges into the gaps beside them, and none of it takes him up a wall.
