@@ -194,7 +194,12 @@ public sealed class SignalDeclarationTests
 
         Assert.Equal(new HideMissionIndicatorSignal("Rooftop"), new HideMissionIndicatorSignal(point));
         Assert.Equal(
-            new ShowMissionIndicatorSignal(MissionType.Fight, new("Won"), IndicatorType.SideMissionProtection),
+            new ShowMissionIndicatorSignal(
+                MissionType.Fight,
+                new("Won"),
+                IndicatorType.SideMissionProtection,
+                new("Won")
+            ),
             new ShowMissionIndicatorSignal(mission)
         );
     }

@@ -26,6 +26,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Markers;
@@ -1653,6 +1654,66 @@ public sealed class MarkerTests
             Shown<IndicatorView>(),
             view => view.IsActiveAndEnabled && view.ViewModel.Target.Value == boss.Transform
         );
+    }
+
+    /// <summary>
+    /// Two fights marked at once, a story fight and a side job, each crew waiting on its own place, and a foe of the
+    /// streets standing by the hero: the hero walks off, both crews come after him, and each marker goes with its own
+    /// crew, clear over their heads. The stranger, nearer him than either crew, is no one's crew.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Two_fights_markers_each_go_with_their_own_crew_drawn_off_and_never_with_a_stranger()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { Distance = 10 }, Thug.Preset());
+        var (story, hero) = (fight.Enemy, fight.Hero);
+        var ahead = story.Transform.Position - fight.Center;
+        var units = game.Resolve<IUnitFactory>();
+        IUnit Spawn(Vector3 at, string group, bool fights)
+        {
+            var foe = units.SpawnEnemy(Thug.Preset(), at, Quaternion.Identity, fight.Brain.Id, new(group), true);
+            foe.IsActive = true;
+            foe.EnemyController!.EnableAI = fights;
+            return foe;
+        }
+        var lout = Spawn(fight.Center - ahead, "Louts", fights: true);
+        // Three metres from the hero, thirteen from the story fight's place and seven from the side job's.
+        Spawn(fight.Center - ahead * 0.3f, "Street", fights: false);
+        var markers = game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>().Indicators;
+        IndicatorViewModel Marker(string id) => markers.Single(marker => marker.Id.Value == id);
+        Transform Place(string id, IUnit crew)
+        {
+            var place = new SceneObject(id);
+            place.Transform.Position = crew.Transform.Position;
+            game.Container.AddComponent(place, new SpawnPoint(new(id)));
+            return place.Transform;
+        }
+        var (storyPlace, jobPlace) = (Place("Fight", story), Place("Job", lout));
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(
+                MissionType.Fight,
+                new("Fight"),
+                IndicatorType.Fight,
+                new(fight.Brain.Id.Value)
+            )
+        );
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(MissionType.Fight, new("Job"), IndicatorType.SideMissionFight, new("Louts"))
+        );
+        game.Step(2);
+        Assert.Equal((storyPlace, jobPlace), (Marker("Fight").Target.Value, Marker("Job").Target.Value));
+
+        bool AreDrawnOff() =>
+            Vector3.Distance(story.Transform.Position, storyPlace.Position) > 14
+            && Vector3.Distance(lout.Transform.Position, jobPlace.Position) > 14;
+        for (var held = 0; held < 12 && !AreDrawnOff(); held++)
+            game.Hold(Key.D, 1);
+        Assert.True(AreDrawnOff(), $"The crews stayed by their places; the hero is at {hero.Transform.Position}.");
+        game.Step(2);
+
+        Assert.Equal((story.Transform, lout.Transform), (Marker("Fight").Target.Value, Marker("Job").Target.Value));
+        Assert.All([Marker("Fight"), Marker("Job")], marker => Assert.True(marker.Offset.Value.Y > 2.5f));
     }
 
     [Fact]

@@ -120,7 +120,7 @@ internal sealed class CampaignMissionService(
 
     private void PointAt(IMissionInfo mission)
     {
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+        signals.Fire(new ShowMissionIndicatorSignal(mission));
         beacons.TurnOn(mission.Family, mission.Type, spawnPoints.Get(mission.MissionStartPoint).Position);
     }
 

@@ -1,20 +1,28 @@
 using Tarsel.Common.Metagame.Core;
 using Tarsel.Game.Missions.Definitions;
+using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Game.Missions.Phases;
 
 /// <summary>Points the player to a place.</summary>
+/// <param name="Crew">The foes of the mission whose fight it marks, when it marks one: the marker goes with them.</param>
 public readonly record struct ShowMissionIndicatorSignal(
     MissionType Type,
     SpawnPointId Point,
-    IndicatorType IndicatorType
+    IndicatorType IndicatorType,
+    EnemyGroupId? Crew = null
 )
 {
-    /// <summary>Points to where the mission starts, with the mission's own kind of marker.</summary>
+    /// <summary>Points to where the mission starts, with the mission's own kind of marker and its own foes.</summary>
     public ShowMissionIndicatorSignal(IMissionInfo mission)
-        : this(mission.Type, mission.MissionStartPoint, mission.IndicatorType) { }
+        : this(
+            mission.Type,
+            mission.MissionStartPoint,
+            mission.IndicatorType,
+            (EnemyGroupId)mission.MissionEnvironmentId
+        ) { }
 }
 
 public readonly record struct HideMissionIndicatorSignal(string IndicatorId)

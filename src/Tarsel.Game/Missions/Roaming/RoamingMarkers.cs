@@ -12,8 +12,7 @@ public sealed class RoamingMarkers(SignalBus signals, IBeaconService beacons, IS
     /// <summary>Where the fight is offered, and its beacon stands.</summary>
     public Vector3 StartOf(IMissionInfo mission) => spawnPoints.Get(mission.MissionStartPoint).Position;
 
-    public void Show(IMissionInfo mission) =>
-        signals.Fire(new ShowMissionIndicatorSignal(mission.Type, mission.MissionStartPoint, mission.IndicatorType));
+    public void Show(IMissionInfo mission) => signals.Fire(new ShowMissionIndicatorSignal(mission));
 
     public void Hide(IMissionInfo mission) =>
         signals.Fire(new HideMissionIndicatorSignal(mission.MissionStartPoint.Value));

@@ -130,7 +130,7 @@ internal sealed class SideMissionService(
 
         if (info.ShowMissionIndicator)
         {
-            signals.Fire(new ShowMissionIndicatorSignal(info.Type, info.MissionStartPoint, info.IndicatorType));
+            signals.Fire(new ShowMissionIndicatorSignal(info));
             beacons.TurnOn(MissionFamily.Side, info.Type, spawnPoints.Get(info.MissionStartPoint).Position);
         }
         signals.Fire(new SideMissionStartedSignal(mission));

@@ -13,6 +13,7 @@ using Tarsel.Game.UI.Framework.Windows;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Combat;
 using Tarsel.Game.Units.Core.Events;
+using Tarsel.Game.Units.Enemy.Groups;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Web;
@@ -46,7 +47,7 @@ public sealed class IndicatorsPopupViewMediator(
     /// <summary>Metres from the place of a boss fight within which its boss is looked for.</summary>
     private const float BossReach = 60;
 
-    /// <summary>Metres from the place of a fight within which the foes who turn up there are taken for its crew.</summary>
+    /// <summary>Metres from the place of a fight within which its own foes who turn up there are taken for its crew.</summary>
     private const float CrewReach = 20;
 
     /// <summary>
@@ -58,6 +59,12 @@ public sealed class IndicatorsPopupViewMediator(
 
     /// <summary>Metres nearer the hero that another of the crew must be before the marker goes over to him.</summary>
     private const float CrewSwitch = 8;
+
+    /// <summary>
+    /// Metres over a foe's feet that a fight's marker stands once it goes with him: clear over his head and his health
+    /// bar, as the boss's is, where the height meant for a place on the ground sat on the bar.
+    /// </summary>
+    private const float OverTheCrew = 2.8f;
 
     /// <summary>
     /// From this threat on, an enemy winding up a blow out of the player's sight has his alert at the screen's edge:
@@ -83,8 +90,8 @@ public sealed class IndicatorsPopupViewMediator(
     /// <summary>How much more the alert grows as the wind-up builds to the blow: the nearer the blow, the bigger.</summary>
     private const float UnseenBlowSwell = 0.35f;
 
-    private readonly CoroutineContainer _followingBoss = new();
-    private readonly CoroutineContainer _followingCrews = new();
+    // One for each marker that goes with its fight's foes: a second fight's marker must not stop the first one's.
+    private readonly Dictionary<string, CoroutineContainer> _followers = [];
     private readonly Dictionary<IUnit, string> _unseenBlows = [];
 
     // Each enemy's alert of a blow from out of sight, made ready as he joins the fight and kept for his next wind-up;
@@ -281,18 +288,34 @@ public sealed class IndicatorsPopupViewMediator(
                 signal.Point.Value,
                 signal.IndicatorType
             );
+        var id = signal.Point.Value;
         if (signal.IndicatorType == IndicatorType.BossFight)
-            _followingBoss.Start(FollowBoss(signal.Point.Value));
-        else if (signal.IndicatorType is IndicatorType.Fight or IndicatorType.SideMissionFight)
-            _followingCrews.Start(FollowCrew(signal.Point.Value, spawnPoints.Get(signal.Point).Transform));
+            FollowerOf(id).Start(FollowBoss(id));
+        else if (signal is { IndicatorType: IndicatorType.Fight or IndicatorType.SideMissionFight, Crew: { } group })
+        {
+            var (place, onPlace) = (spawnPoints.Get(signal.Point).Transform, SettingsOf(signal.IndicatorType).Offset);
+            FollowerOf(id).Start(FollowCrew(id, place, group, onPlace));
+        }
+    }
+
+    /// <summary>The one slot of a marker's following: the marker shown again starts it afresh.</summary>
+    private CoroutineContainer FollowerOf(string id)
+    {
+        if (!_followers.TryGetValue(id, out var follower))
+            _followers[id] = follower = new CoroutineContainer();
+        return follower;
     }
 
     /// <summary>
     /// A fight's marker stands on its place while its crew is there. Once they are drawn off it, chasing the hero, it
     /// goes on the one of them nearest him and stays on him until he falls or another is clearly nearer, so that it
-    /// does not hop from one to another as they mill round him.
+    /// does not hop from one to another as they mill round him. Its crew are the fight's own foes who turn up at the
+    /// place, never a stranger of the streets who happens by. The beacon stays on the place, by choice: it says where
+    /// the fight was offered and comes back to, and a column of light running through the streets after the louts
+    /// would say no more than the marker on one of them does.
     /// </summary>
-    private IEnumerator<Wait> FollowCrew(string id, Transform place)
+    /// <param name="onPlace">The marker's height over the place, as its kind has it.</param>
+    private IEnumerator<Wait> FollowCrew(string id, Transform place, EnemyGroupId group, Vector2 onPlace)
     {
         List<IUnit> crew = [];
         IUnit? marked = null;
@@ -303,12 +326,14 @@ public sealed class IndicatorsPopupViewMediator(
                 // Another has the marker point elsewhere.
                 yield break;
             var alive = enemies.AliveEnemies;
-            foreach (var unit in alive)
+            // By index: the list's own enumerator would be boxed every frame.
+            for (var i = 0; i < alive.Count; i++)
                 if (
-                    !crew.Contains(unit)
-                    && Vector3.DistanceSquared(unit.Transform.Position, place.Position) < CrewReach * CrewReach
+                    alive[i].EnemyController?.EnemyGroup == group
+                    && !crew.Contains(alive[i])
+                    && Vector3.DistanceSquared(alive[i].Transform.Position, place.Position) < CrewReach * CrewReach
                 )
-                    crew.Add(unit);
+                    crew.Add(alive[i]);
             for (var i = crew.Count - 1; i >= 0; i--)
                 if (!alive.Contains(crew[i]) || !crew[i].Transform.Object.Exists())
                     crew.RemoveAt(i);
@@ -321,7 +346,9 @@ public sealed class IndicatorsPopupViewMediator(
                     marked = nearest;
                 isDrawnOff |=
                     marked is not null && Vector3.Distance(marked.Transform.Position, place.Position) > CrewDrawnOff;
-                marker.Target.Value = isDrawnOff && marked is not null ? marked.Transform : place;
+                var isOnHim = isDrawnOff && marked is not null;
+                marker.Target.Value = isOnHim ? marked!.Transform : place;
+                marker.Offset.Value = isOnHim ? new Vector2(0, OverTheCrew) : onPlace;
             }
             yield return Wait.NextFrame;
         }
