@@ -1716,6 +1716,59 @@ public sealed class MarkerTests
         Assert.All([Marker("Fight"), Marker("Job")], marker => Assert.True(marker.Offset.Value.Y > 2.5f));
     }
 
+    /// <summary>
+    /// Drawn off its place, a fight's marker stays on the one of its crew that it is on until another is 8 m nearer the
+    /// hero: walking from one lout to another, it goes over only then, not as soon as the other is the nearer.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void A_fights_marker_goes_over_to_another_of_its_crew_only_once_he_is_clearly_nearer()
+    {
+        using var game = new TestGame();
+        var fight = game.StartFight(new FightSetup { EnableAI = false });
+        var hero = fight.Hero;
+        var (ahead, aside) = (hero.Body.Forward, Vector3.Cross(Vector3.UnitY, hero.Body.Forward));
+        // Both within 20 m of the place and farther than 12 m from it: the crew is drawn off from the start.
+        var behind = fight.Add(Thug.Preset(), fight.Center - ahead * 4);
+        var before = fight.Add(Thug.Preset(), fight.Center + ahead * 12);
+        var place = new SceneObject("Fight");
+        place.Transform.Position = fight.Center + aside * 14;
+        game.Container.AddComponent(place, new SpawnPoint(new("Fight")));
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(
+                MissionType.Fight,
+                new("Fight"),
+                IndicatorType.Fight,
+                new(fight.Brain.Id.Value)
+            )
+        );
+        game.Step(2);
+        var marker = game.Resolve<IWindowProvider>()
+            .GetPopup<IndicatorsPopupViewModel>()
+            .Indicators.Single(marker => marker.Id.Value == "Fight");
+        Assert.Same(behind.Transform, marker.Target.Value);
+
+        // He walks from the one behind him towards the one before him.
+        var seen = new List<(float Nearer, Transform? Target)>();
+        game.Devices.Press(Key.W);
+        game.TryRunUntil(
+            () =>
+            {
+                var nearer =
+                    Vector3.Distance(hero.Body.Position, behind.Body.Position)
+                    - Vector3.Distance(hero.Body.Position, before.Body.Position);
+                seen.Add((nearer, marker.Target.Value));
+                return Vector3.Distance(hero.Body.Position, before.Body.Position) < 2;
+            },
+            seconds: 6
+        );
+        game.Devices.Release(Key.W);
+
+        Assert.Contains(seen, look => look.Nearer > 9);
+        Assert.All(seen.Where(look => look.Nearer < 7.5f), look => Assert.Same(behind.Transform, look.Target));
+        Assert.All(seen.Where(look => look.Nearer > 8.5f), look => Assert.Same(before.Transform, look.Target));
+    }
+
     [Fact]
     public void The_fleeing_cars_marker_comes_with_the_car_and_draws_a_line_to_the_zip_button_until_it_goes()
     {
