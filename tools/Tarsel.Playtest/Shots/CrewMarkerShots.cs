@@ -1,0 +1,34 @@
+using Tarsel.Common.Metagame.Core;
+using Tarsel.Content.Enemies;
+using Tarsel.Content.Headless;
+using Tarsel.Game.Missions.Phases;
+using Tarsel.Game.Units.Player.Markers;
+using Tarsel.Game.World.SpawnPoints;
+
+namespace Tarsel.Playtest.Shots;
+
+/// <summary>A fight's louts drawn off their place: the marker goes with the nearest of them, clear over his head and bar.</summary>
+internal sealed class CrewMarkerShots : IShotSet
+{
+    public string Name => "crew-marker";
+
+    public void Take(Studio studio)
+    {
+        using var game = studio.NewGame();
+        var fight = game.StartFight(new FightSetup { Distance = 12, EnableAI = false }, Thug.Preset(), Thug.Preset());
+        var hero = fight.Hero;
+        var place = new SceneObject("Fight");
+        place.Transform.Position = fight.Center + hero.Transform.Right * 14;
+        game.Container.AddComponent(place, new SpawnPoint(new("Fight")));
+        game.Signals.Fire(
+            new ShowMissionIndicatorSignal(
+                MissionType.Fight,
+                new("Fight"),
+                IndicatorType.SideMissionFight,
+                new(fight.Brain.Id.Value)
+            )
+        );
+        game.Run(1);
+        studio.Shoot("on-a-lout");
+    }
+}
