@@ -1,11 +1,16 @@
+using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.City.Plan;
 using Tarsel.Engine.Injection;
+using Tarsel.Engine.Signals;
+using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Spawning;
 using Tarsel.Game.Units.Enemy.Brains;
 using Tarsel.Game.Units.Enemy.Groups;
+using Tarsel.Game.Units.Player.Markers;
 using Tarsel.Game.Units.Skills.Framework;
+using Tarsel.Game.World.SpawnPoints;
 using Tarsel.Game.World.Traffic;
 
 namespace Tarsel.Content.Headless;
@@ -39,6 +44,7 @@ public sealed record FightSetup
 /// <summary>A fight outside any mission, for tests, bots and pictures: enemies in a ring, the first straight ahead.</summary>
 public sealed class Fight
 {
+    private readonly Container _game;
     private readonly IUnitFactory _units;
     private readonly IUnit? _standIn;
     private readonly bool _enableAI;
@@ -46,7 +52,7 @@ public sealed class Fight
 
     public Fight(Container game, FightSetup setup, params IReadOnlyList<UnitPreset> enemies)
     {
-        (_units, _enableAI) = (game.Resolve<IUnitFactory>(), setup.EnableAI);
+        (_game, _units, _enableAI) = (game, game.Resolve<IUnitFactory>(), setup.EnableAI);
         Center = CityPlan.Home.Site(setup.Site).Position;
         _standIn = setup.StandIn is null ? null : _units.SpawnNeutral(setup.StandIn, Center, Quaternion.Identity);
         _standIn?.IsActive = true;
@@ -85,6 +91,25 @@ public sealed class Fight
         enemy.EnemyController!.EnableAI = _enableAI;
         _enemies.Add(enemy);
         return enemy;
+    }
+
+    /// <summary>
+    /// Marks a place of a fight as a mission does: a spawn point of that id, and its marker, going with the crew given or
+    /// with this fight's own enemies.
+    /// </summary>
+    public Transform MarkPlace(
+        string id,
+        Vector3 at,
+        IndicatorType kind = IndicatorType.Fight,
+        EnemyGroupId? crew = null
+    )
+    {
+        var place = new SceneObject(id);
+        place.Transform.Position = at;
+        _game.AddComponent(place, new SpawnPoint(new(id)));
+        var marked = new ShowMissionIndicatorSignal(MissionType.Fight, new(id), kind, crew ?? (EnemyGroupId)Brain.Id);
+        _game.Resolve<SignalBus>().Fire(marked);
+        return place.Transform;
     }
 
     public void PutHeroAt(Vector3 position)

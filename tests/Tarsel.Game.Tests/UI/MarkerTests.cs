@@ -1682,25 +1682,8 @@ public sealed class MarkerTests
         Spawn(fight.Center - ahead * 0.3f, "Street", fights: false);
         var markers = game.Resolve<IWindowProvider>().GetPopup<IndicatorsPopupViewModel>().Indicators;
         IndicatorViewModel Marker(string id) => markers.Single(marker => marker.Id.Value == id);
-        Transform Place(string id, IUnit crew)
-        {
-            var place = new SceneObject(id);
-            place.Transform.Position = crew.Transform.Position;
-            game.Container.AddComponent(place, new SpawnPoint(new(id)));
-            return place.Transform;
-        }
-        var (storyPlace, jobPlace) = (Place("Fight", story), Place("Job", lout));
-        game.Signals.Fire(
-            new ShowMissionIndicatorSignal(
-                MissionType.Fight,
-                new("Fight"),
-                IndicatorType.Fight,
-                new(fight.Brain.Id.Value)
-            )
-        );
-        game.Signals.Fire(
-            new ShowMissionIndicatorSignal(MissionType.Fight, new("Job"), IndicatorType.SideMissionFight, new("Louts"))
-        );
+        var storyPlace = fight.MarkPlace("Fight", story.Transform.Position);
+        var jobPlace = fight.MarkPlace("Job", lout.Transform.Position, IndicatorType.SideMissionFight, new("Louts"));
         game.Step(2);
         Assert.Equal((storyPlace, jobPlace), (Marker("Fight").Target.Value, Marker("Job").Target.Value));
 
@@ -1731,17 +1714,7 @@ public sealed class MarkerTests
         // Both within 20 m of the place and farther than 12 m from it: the crew is drawn off from the start.
         var behind = fight.Add(Thug.Preset(), fight.Center - ahead * 4);
         var before = fight.Add(Thug.Preset(), fight.Center + ahead * 12);
-        var place = new SceneObject("Fight");
-        place.Transform.Position = fight.Center + aside * 14;
-        game.Container.AddComponent(place, new SpawnPoint(new("Fight")));
-        game.Signals.Fire(
-            new ShowMissionIndicatorSignal(
-                MissionType.Fight,
-                new("Fight"),
-                IndicatorType.Fight,
-                new(fight.Brain.Id.Value)
-            )
-        );
+        fight.MarkPlace("Fight", fight.Center + aside * 14);
         game.Step(2);
         var marker = game.Resolve<IWindowProvider>()
             .GetPopup<IndicatorsPopupViewModel>()

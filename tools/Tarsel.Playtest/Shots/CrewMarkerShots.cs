@@ -1,9 +1,6 @@
-using Tarsel.Common.Metagame.Core;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
-using Tarsel.Game.Missions.Phases;
 using Tarsel.Game.Units.Player.Markers;
-using Tarsel.Game.World.SpawnPoints;
 
 namespace Tarsel.Playtest.Shots;
 
@@ -17,17 +14,7 @@ internal sealed class CrewMarkerShots : IShotSet
         using var game = studio.NewGame();
         var fight = game.StartFight(new FightSetup { Distance = 12, EnableAI = false }, Thug.Preset(), Thug.Preset());
         var hero = fight.Hero;
-        var place = new SceneObject("Fight");
-        place.Transform.Position = fight.Center + hero.Transform.Right * 14;
-        game.Container.AddComponent(place, new SpawnPoint(new("Fight")));
-        game.Signals.Fire(
-            new ShowMissionIndicatorSignal(
-                MissionType.Fight,
-                new("Fight"),
-                IndicatorType.SideMissionFight,
-                new(fight.Brain.Id.Value)
-            )
-        );
+        fight.MarkPlace("Fight", fight.Center + hero.Transform.Right * 14, IndicatorType.SideMissionFight);
         game.Run(1);
         studio.Shoot("on-a-lout");
     }
