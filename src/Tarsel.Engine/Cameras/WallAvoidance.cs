@@ -96,23 +96,23 @@ public sealed class WallAvoidance(LayerMask walls)
         var onFoot = IsRunning || IsStanding ? MathF.Min(NearestOnFoot, nearest) : nearest;
         if (IsStanding && AlongTheFront(focus, wanted, placed, onFoot) is { } along)
             return Settled(focus, KeptOutOfInside(focus, along, onFoot), step, isRisen: false);
+        // Standing with a front behind the camera nearer than walls bring it anywhere, at his back or out on the
+        // pavement, it stays back in the front on the view's line: let in along the line to 2.2 m off his chest on an
+        // open pavement, his whole height filled 70 to 90 percent of the picture and his bar sat under the cash.
+        if (
+            IsStanding
+            && Vector3.Distance(focus, placed) < nearest - LeewayForWalls
+            && (
+                StaysInTheFrontBehind(focus, wanted, placed, onFoot, FrontAtHisBack, DeepInTheFront, onFoot, step)
+                ?? StaysInTheFrontBehind(focus, wanted, placed, nearest, nearest, DeepBeforeAPavement, onFoot, step)
+            )
+                is { } behind
+        )
+            return Settled(focus, behind, step, isRisen: false);
         if ((IsRunning || IsStanding) && Vector3.Distance(focus, placed) >= onFoot - LeewayForWalls)
             return Settled(focus, KeptOutOfInside(focus, placed, onFoot), step, isRisen: false);
         if (IsRunning && RunnersLow(focus, KeptOff(focus, wanted, placed, onFoot), onFoot) is { } low)
             return Settled(focus, KeptOutOfInside(focus, low, onFoot), step, isRisen: true);
-        if (
-            IsStanding
-            && InTheFrontBehind(focus, KeptOff(focus, wanted, placed, onFoot)) is { } near
-            && (
-                InTheFrontBehind(focus, KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, onFoot, step)))
-                ?? near
-            )
-                is var behind
-        )
-        {
-            _isInTheFront = true;
-            return Settled(focus, behind, step, isRisen: false);
-        }
         if (
             IsStanding
             && KeptOff(focus, wanted, placed, onFoot) is var line
@@ -387,6 +387,13 @@ public sealed class WallAvoidance(LayerMask walls)
     /// <summary>How far inside such a front the camera keeps, past its face: the face is then turned away from it, and not drawn.</summary>
     private const float DeepInTheFront = 0.2f;
 
+    /// <summary>
+    /// How far inside a front that stands out past the pavement behind him the camera keeps: as deep as the fittings on
+    /// the front's face take to thin away wholly round a camera inside it. Only a step inside, out on the pavement,
+    /// the signs and lamps on the face hung across the top of the picture.
+    /// </summary>
+    private const float DeepBeforeAPavement = 0.8f;
+
     /// <summary>How far the street straight out from the front must be open for the camera to stay in it behind him and look out.</summary>
     private const float OpenAhead = 6;
 
@@ -397,12 +404,35 @@ public sealed class WallAvoidance(LayerMask walls)
     private const float RoomAhead = 0.6f;
 
     /// <summary>
+    /// Back in a front behind him on the view's line, this far off him or as far back as <see cref="BackInTheFront"/>
+    /// lets it where that is in the front too, the front's face standing within the given reach behind his feet: two
+    /// steps with his back to it, and out on the pavement as far as the camera keeps off him.
+    /// </summary>
+    private Vector3? StaysInTheFrontBehind(
+        Vector3 focus,
+        Vector3 wanted,
+        Vector3 placed,
+        float off,
+        float frontWithin,
+        float deepEnough,
+        float onFoot,
+        CameraStep step
+    )
+    {
+        if (InTheFrontBehind(focus, KeptOff(focus, wanted, placed, off), frontWithin, deepEnough) is not { } near)
+            return null;
+        _isInTheFront = true;
+        var back = KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, onFoot, step));
+        return InTheFrontBehind(focus, back, frontWithin, deepEnough) ?? near;
+    }
+
+    /// <summary>
     /// His back to a front and the view turned out from it, into the open: no place his size off him on the view's
     /// line is out of the front, and beside him along it the picture looked along the front however the mouse turned.
     /// The camera stays back in the front on the view's own line, deep enough that nothing of the front's face is before
     /// it, and looks out through it at him and the street, so the picture turns with the view.
     /// </summary>
-    private Vector3? InTheFrontBehind(Vector3 focus, Vector3 line)
+    private Vector3? InTheFrontBehind(Vector3 focus, Vector3 line, float frontWithin, float deepEnough)
     {
         var back = line - focus;
         var flat = back.Flat;
@@ -429,7 +459,7 @@ public sealed class WallAvoidance(LayerMask walls)
                 Triggers.Ignore
             )
             || entry.Normal.Flat is not { IsTiny: false } facing
-            || !Physics.Raycast(_low, -facing.Normalized, out var face, FrontAtHisBack, walls, Triggers.Ignore)
+            || !Physics.Raycast(_low, -facing.Normalized, out var face, frontWithin, walls, Triggers.Ignore)
             || entry.Collider != face.Collider
         )
             return null;
@@ -442,17 +472,17 @@ public sealed class WallAvoidance(LayerMask walls)
         // A step or two off the front, looking out at a slant, its line leaves him only just inside the front: it
         // goes on back along the view's line until it is deep enough, so the picture still turns with the view.
         var deep = (back.Length() - entry.Distance) * slant;
-        if (deep < DeepInTheFront && slant > 0)
+        if (deep < deepEnough && slant > 0)
         {
-            var reach = entry.Distance + (DeepInTheFront + Gap) / slant;
+            var reach = entry.Distance + (deepEnough + Gap) / slant;
             if (reach > back.Length() + FurtherInTheFront)
                 return null;
-            (line, deep) = (focus + back.Normalized * reach, DeepInTheFront + Gap);
+            (line, deep) = (focus + back.Normalized * reach, deepEnough + Gap);
         }
         // Deep in it from every side but below, where the street is: from beside its end or over its top the picture
         // would show the inside of the next building, or the roof's underside.
         var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
-        return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
+        return deep >= deepEnough && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
     }
 
     /// <summary>

@@ -13,7 +13,8 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// Three heroes of different builds where small things and walls crowd the camera: beside a kiosk and a market stall
-/// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, and in
+/// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, out on the pavement
+/// before it looking out, and in
 /// the inner corner of two fronts with the view turned out of it and into it, and in a narrow gap between towers looking at either wall. Each should show the hero whole, from far enough off, with what is between faded.
 /// </summary>
 internal sealed class CameraNearShots : IShotSet
@@ -107,6 +108,10 @@ internal sealed class CameraNearShots : IShotSet
         {
             yield return ($"front-{n}-out", feet, outward);
             yield return ($"front-{n}-along", feet, outward + 90);
+            // Out on the pavement, 2.4 m off the front, the camera's ring in the front behind him.
+            var pavement = feet + Quaternion.Yaw(outward) * Vector3.Forward * 2;
+            yield return ($"pavement-{n}-out", pavement, outward);
+            yield return ($"pavement-{n}-slant", pavement, outward + 30);
         }
         // On a roof between two towers 2.4 m apart, where players were held: the view turned a step at a time through
         // looking straight at the far wall, and then at the near one.

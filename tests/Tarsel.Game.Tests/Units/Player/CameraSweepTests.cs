@@ -64,8 +64,12 @@ public sealed class CameraSweepTests : IDisposable
                     faults.Add($"{spot}: inside {_hits[0].Object.Name} at {eye}, frame {frame}");
                     break;
                 }
-                // From inside a wall, whose faces are not drawn from within, half the picture is a flat void.
-                if (Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0)
+                // From inside a wall, whose faces are not drawn from within, half the picture is a flat void; only
+                // back in a front behind him, where the pavement runs on under it, does the picture show the street.
+                if (
+                    Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0
+                    && (!IsInABuilding(eye) || FromInside(Camera.Main) is not null)
+                )
                 {
                     faults.Add(
                         $"{spot}: inside {_hits[0].Object.Name} {fromSpine:0.00} m off him at {eye}, frame {frame}"
@@ -231,9 +235,10 @@ public sealed class CameraSweepTests : IDisposable
     }
 
     /// <summary>
-    /// Standing a step off a shop front, the view turned out from it, at a slant or along it: the camera stands
-    /// inside the front as far back as walls keep it anywhere, or on the pavement along the front as far off as its
-    /// ring. Kept to 2.2 m off his chest, he filled the picture from soles to crown and his bar sat under the cash.
+    /// Standing a step off a shop front, or out on the pavement 2.4 m before it, the view turned out from it, at a
+    /// slant or along it: the camera stands inside the front as far back as walls keep it anywhere, or on the pavement
+    /// along the front as far off as its ring. Kept to 2.2 m off his chest, he filled the picture from soles to crown
+    /// and his bar sat under the cash, as much out on the open pavement as with his back to the front.
     /// Two of the places are where players stood when it came in so near. From inside the front the picture shows the
     /// street: the front's awning filled its top quarter, and under its bottom edge nothing was drawn inside the
     /// front's face, where a pale band of sky showed.
@@ -251,7 +256,14 @@ public sealed class CameraSweepTests : IDisposable
             .Take(8)
             .Select(wall => (Feet: (wall.Foot + wall.Normal * 0.45f) with { Y = 0 }, Out: wall.Normal.Heading))
             .Append((new(43.04f, 0, -364.43f), Vector3.Back.Heading))
-            .Append((new(154.88f, 0, -320.17f), Vector3.Forward.Heading));
+            .Append((new(154.88f, 0, -320.17f), Vector3.Forward.Heading))
+            .Concat(
+                Runner
+                    .Walls()
+                    .Where((_, index) => index % 67 == 0)
+                    .Take(6)
+                    .Select(wall => (Feet: (wall.Foot + wall.Normal * 2.4f) with { Y = 0 }, Out: wall.Normal.Heading))
+            );
         List<string> faults = [];
         var (looks, inside) = (0, 0);
         foreach (var (feet, outward) in spots)
