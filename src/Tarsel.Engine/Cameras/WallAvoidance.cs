@@ -84,6 +84,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // Out in the open, a turn of the view that takes the camera into a wall next carries it on over him.
         var isTurnedIn = _isOver && !step.IsCut && FollowsOver && !StaysBeside && !IsRunning;
         (_wasInTheFront, _isInTheFront) = (_isInTheFront && !step.IsCut, false);
+        (_wasBeforeThePavement, _isBeforeThePavement) = (_isBeforeThePavement && !step.IsCut, false);
         _isOver = !step.IsCut;
         if (Vector3.Distance(focus, placed) >= nearest - LeewayForWalls)
             return ClearOfADeepRoof(focus, placed, nearest, step);
@@ -101,10 +102,9 @@ public sealed class WallAvoidance(LayerMask walls)
         // open pavement, his whole height filled 70 to 90 percent of the picture and his bar sat under the cash.
         if (
             IsStanding
-            && Vector3.Distance(focus, placed) < nearest - LeewayForWalls
             && (
-                StaysInTheFrontBehind(focus, wanted, placed, onFoot, FrontAtHisBack, DeepInTheFront, onFoot, step)
-                ?? StaysInTheFrontBehind(focus, wanted, placed, nearest, nearest, DeepBeforeAPavement, onFoot, step)
+                StaysInTheFrontBehind(focus, wanted, placed, new(onFoot, FrontAtHisBack, DeepInTheFront), onFoot, step)
+                ?? BeforeThePavement(focus, wanted, placed, nearest, onFoot, step)
             )
                 is { } behind
         )
@@ -388,9 +388,9 @@ public sealed class WallAvoidance(LayerMask walls)
     private const float DeepInTheFront = 0.2f;
 
     /// <summary>
-    /// How far inside a front that stands out past the pavement behind him the camera keeps: as deep as the fittings on
-    /// the front's face take to thin away wholly round a camera inside it. Only a step inside, out on the pavement,
-    /// the signs and lamps on the face hung across the top of the picture.
+    /// How far inside a front the camera keeps when the front stands behind the camera, out past where he stands on
+    /// the pavement: as deep as the fittings on the front's face take to thin away wholly round a camera inside it. Only
+    /// a step inside, the signs and lamps on the face hung across the top of the picture.
     /// </summary>
     private const float DeepBeforeAPavement = 0.8f;
 
@@ -404,26 +404,79 @@ public sealed class WallAvoidance(LayerMask walls)
     private const float RoomAhead = 0.6f;
 
     /// <summary>
-    /// Back in a front behind him on the view's line, this far off him or as far back as <see cref="BackInTheFront"/>
-    /// lets it where that is in the front too, the front's face standing within the given reach behind his feet: two
-    /// steps with his back to it, and out on the pavement as far as the camera keeps off him.
+    /// How a front behind him keeps the camera back in it: this far off him on the view's line, the front's face within
+    /// that reach behind his feet, and the camera that deep past the face.
+    /// </summary>
+    private readonly record struct FrontHold(float Off, float FrontWithin, float Deep);
+
+    /// <summary>
+    /// Back in a front behind him on the view's line, as far off him as the hold asks or as far back as
+    /// <see cref="BackInTheFront"/> lets it where that is in the front too.
     /// </summary>
     private Vector3? StaysInTheFrontBehind(
         Vector3 focus,
         Vector3 wanted,
         Vector3 placed,
-        float off,
-        float frontWithin,
-        float deepEnough,
+        FrontHold hold,
         float onFoot,
         CameraStep step
     )
     {
-        if (InTheFrontBehind(focus, KeptOff(focus, wanted, placed, off), frontWithin, deepEnough) is not { } near)
+        if (InTheFrontBehind(focus, KeptOff(focus, wanted, placed, hold.Off), hold) is not { } near)
             return null;
         _isInTheFront = true;
         var back = KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, onFoot, step));
-        return InTheFrontBehind(focus, back, frontWithin, deepEnough) ?? near;
+        return InTheFrontBehind(focus, back, hold) ?? near;
+    }
+
+    /// <summary>
+    /// Out on the pavement, the front behind the camera nearer than walls bring it anywhere: it stays back in the front
+    /// as far off as walls keep it elsewhere, deep enough that the front's fittings thin away. It comes to that place
+    /// and leaves it by easing its length off him, the way it looks following the view at once: the place holds only
+    /// while the view looks out from the front steeply enough for that depth, and handed over at once, a turn of the
+    /// mouse by a degree moved the camera 2.2 m and turned the picture 69 degrees.
+    /// </summary>
+    private Vector3? BeforeThePavement(
+        Vector3 focus,
+        Vector3 wanted,
+        Vector3 placed,
+        float nearest,
+        float onFoot,
+        CameraStep step
+    )
+    {
+        var held = StaysInTheFrontBehind(
+            focus,
+            wanted,
+            placed,
+            new(nearest, nearest, DeepBeforeAPavement),
+            onFoot,
+            step
+        );
+        if (held is null && !_wasBeforeThePavement || step.IsCut || _shownWay == Vector3.Zero)
+        {
+            _isBeforeThePavement = held is not null;
+            return held;
+        }
+        var (way, to) = ((placed - focus).Normalized, Vector3.Distance(focus, placed));
+        if (held is { } front)
+            (way, to) = ((front - focus).Normalized, Vector3.Distance(focus, front));
+        var length = Scalar.Lerp(_shownLength, to, DampedPoint.Share(Recovery, step.Seconds));
+        // Across the front's face, where the picture is cut by it, it goes in a frame: in past the face as far as the
+        // face is turned away, or out just clear of it.
+        var hasFace = Physics.Raycast(focus, way, out var face, MathF.Max(length, to) + Radius, walls, Triggers.Ignore);
+        var slant = hasFace ? Vector3.Dot(way, -face.Normal) : 0;
+        var past = (length - face.Distance) * slant;
+        var isCrossing = slant > 0 && past > -InsideRadius && past < DeepInTheFront;
+        if (isCrossing)
+            length = held is null
+                ? MathF.Max(to, face.Distance - (InsideRadius + Gap) / slant)
+                : MathF.Min(to, face.Distance + (DeepInTheFront + Gap) / slant);
+        _isBeforeThePavement = held is not null || !isCrossing && MathF.Abs(length - to) > Gap;
+        if (held is not null)
+            return focus + way * length;
+        // Out of the front, it keeps out of posts and crowns on the pavement as it eases in.
+        return _isBeforeThePavement || isCrossing ? KeptOutOfInside(focus, focus + way * length, onFoot) : null;
     }
 
     /// <summary>
@@ -432,7 +485,7 @@ public sealed class WallAvoidance(LayerMask walls)
     /// The camera stays back in the front on the view's own line, deep enough that nothing of the front's face is before
     /// it, and looks out through it at him and the street, so the picture turns with the view.
     /// </summary>
-    private Vector3? InTheFrontBehind(Vector3 focus, Vector3 line, float frontWithin, float deepEnough)
+    private Vector3? InTheFrontBehind(Vector3 focus, Vector3 line, FrontHold hold)
     {
         var back = line - focus;
         var flat = back.Flat;
@@ -459,7 +512,7 @@ public sealed class WallAvoidance(LayerMask walls)
                 Triggers.Ignore
             )
             || entry.Normal.Flat is not { IsTiny: false } facing
-            || !Physics.Raycast(_low, -facing.Normalized, out var face, frontWithin, walls, Triggers.Ignore)
+            || !Physics.Raycast(_low, -facing.Normalized, out var face, hold.FrontWithin, walls, Triggers.Ignore)
             || entry.Collider != face.Collider
         )
             return null;
@@ -472,17 +525,17 @@ public sealed class WallAvoidance(LayerMask walls)
         // A step or two off the front, looking out at a slant, its line leaves him only just inside the front: it
         // goes on back along the view's line until it is deep enough, so the picture still turns with the view.
         var deep = (back.Length() - entry.Distance) * slant;
-        if (deep < deepEnough && slant > 0)
+        if (deep < hold.Deep && slant > 0)
         {
-            var reach = entry.Distance + (deepEnough + Gap) / slant;
+            var reach = entry.Distance + (hold.Deep + Gap) / slant;
             if (reach > back.Length() + FurtherInTheFront)
                 return null;
-            (line, deep) = (focus + back.Normalized * reach, deepEnough + Gap);
+            (line, deep) = (focus + back.Normalized * reach, hold.Deep + Gap);
         }
         // Deep in it from every side but below, where the street is: from beside its end or over its top the picture
         // would show the inside of the next building, or the roof's underside.
         var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
-        return deep >= deepEnough && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
+        return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
     }
 
     /// <summary>
@@ -795,6 +848,10 @@ public sealed class WallAvoidance(LayerMask walls)
     // Whether the camera was last kept back in the front at his back, or swinging out of it since.
     private bool _isInTheFront;
     private bool _wasInTheFront;
+
+    // Whether the camera was last kept back in a front behind it out on the pavement, or easing to or from there.
+    private bool _isBeforeThePavement;
+    private bool _wasBeforeThePavement;
 
     /// <summary>The furthest round a runner the camera swings the long way, out in the street: some 0.8 s.</summary>
     private const float MostRunnersSwing = 240;

@@ -13,9 +13,10 @@ namespace Tarsel.Playtest.Shots;
 
 /// <summary>
 /// Three heroes of different builds where small things and walls crowd the camera: beside a kiosk and a market stall
-/// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, out on the pavement
-/// before it looking out, and in
-/// the inner corner of two fronts with the view turned out of it and into it, and in a narrow gap between towers looking at either wall. Each should show the hero whole, from far enough off, with what is between faded.
+/// with the view turned so that it stands behind them, a step off a shop front looking out from it and along it, out
+/// on the pavement before it looking out, in the inner corner of two fronts with the view turned out of it and into
+/// it, and in a narrow gap between towers looking at either wall. Each should show the hero whole, from far enough
+/// off, with what is between faded.
 /// </summary>
 internal sealed class CameraNearShots : IShotSet
 {

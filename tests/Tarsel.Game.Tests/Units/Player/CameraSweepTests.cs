@@ -29,6 +29,10 @@ public sealed class CameraSweepTests : IDisposable
     // From the hero's spine to the outside of his shoulders.
     private const float Shoulders = 0.45f;
 
+    // How deep past a front's face the camera may stand in it behind him: it goes back in as much as 1.5 m further
+    // than his size off him to be deep enough, and out on the pavement it keeps 0.8 m in.
+    private const float InAFront = 1.5f;
+
     // Posts, trunks and crowns: it looks through them, but is never in one.
     private static readonly LayerMask Scenery = LayerMask.Of(GameLayers.EnvironmentDecor, GameLayers.Foliage);
 
@@ -65,10 +69,11 @@ public sealed class CameraSweepTests : IDisposable
                     break;
                 }
                 // From inside a wall, whose faces are not drawn from within, half the picture is a flat void; only
-                // back in a front behind him, where the pavement runs on under it, does the picture show the street.
+                // by the trees on the pavement, back in a front behind him, where the pavement runs on under it, does
+                // the picture show the street.
                 if (
                     Physics.OverlapSphere(eye, NearRoom, _hits, GameMasks.Solid, Triggers.Ignore) > 0
-                    && (!IsInABuilding(eye) || FromInside(Camera.Main) is not null)
+                    && (places != "trees" || !IsBehindAFront(eye, spine))
                 )
                 {
                     faults.Add(
@@ -257,13 +262,7 @@ public sealed class CameraSweepTests : IDisposable
             .Select(wall => (Feet: (wall.Foot + wall.Normal * 0.45f) with { Y = 0 }, Out: wall.Normal.Heading))
             .Append((new(43.04f, 0, -364.43f), Vector3.Back.Heading))
             .Append((new(154.88f, 0, -320.17f), Vector3.Forward.Heading))
-            .Concat(
-                Runner
-                    .Walls()
-                    .Where((_, index) => index % 67 == 0)
-                    .Take(6)
-                    .Select(wall => (Feet: (wall.Foot + wall.Normal * 2.4f) with { Y = 0 }, Out: wall.Normal.Heading))
-            );
+            .Concat(PavementSpots());
         List<string> faults = [];
         var (looks, inside) = (0, 0);
         foreach (var (feet, outward) in spots)
@@ -288,6 +287,51 @@ public sealed class CameraSweepTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults)}");
         Assert.True(inside >= 20, $"The camera stood in the front in {inside} looks.");
     }
+
+    /// <summary>
+    /// Out on the pavement 2.4 m before a front, the view turned a whole circle a degree a frame: the camera comes into
+    /// the front behind him and leaves it again a little at a time. Kept back in the front only while the view looked
+    /// out from it steeply enough and let in along the line at once past that, a degree of the mouse moved it 2.2 m and
+    /// turned the picture 69 degrees; and coming back round it leapt 1.9 m back into the front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Fact]
+    public void Out_on_the_pavement_a_whole_turn_of_the_view_moves_the_camera_a_little_at_a_time()
+    {
+        // Let in by the walls along the view's line as it turns, the camera moves up to a metre in a frame anyway.
+        const float MostMoveInAFrame = 1.2f;
+        const float MostTurnInAFrame = 12;
+        var view = _game.Resolve<ICameraManager>().PlayerCamera;
+        List<string> faults = [];
+        foreach (var (feet, outward) in PavementSpots())
+        {
+            Put(feet);
+            view.AxisRotations = new(outward, 0.5f);
+            _game.Run(1);
+            var (eye, looked) = (Camera.Main!.Transform.Position, Camera.Main.Transform.Forward);
+            for (var turn = 1; turn <= 360; turn++)
+            {
+                view.AxisRotations = new(outward + turn, 0.5f);
+                _game.Step();
+                var camera = Camera.Main!.Transform;
+                if (Vector3.Distance(eye, camera.Position) is var moved and > MostMoveInAFrame)
+                    faults.Add($"{feet}, {turn} degrees round: the camera moved {moved:0.00} m in a frame");
+                if (Vector3.Angle(looked, camera.Forward) is var turned and > MostTurnInAFrame)
+                    faults.Add($"{feet}, {turn} degrees round: the picture turned {turned:0} degrees in a frame");
+                (eye, looked) = (camera.Position, camera.Forward);
+            }
+        }
+
+        Assert.True(faults.Count == 0, $"{faults.Count} faults\n{string.Join('\n', faults)}");
+    }
+
+    // Out on the open pavement, 2.4 m before six fronts, facing out from them.
+    private static IEnumerable<(Vector3 Feet, float Out)> PavementSpots() =>
+        Runner
+            .Walls()
+            .Where((_, index) => index % 67 == 0)
+            .Take(6)
+            .Select(wall => (Feet: (wall.Foot + wall.Normal * 2.4f) with { Y = 0 }, Out: wall.Normal.Heading));
 
     /// <summary>
     /// Walking out of the café's front with the camera in it behind him, what stands out from the walls near the eye
@@ -335,6 +379,24 @@ public sealed class CameraSweepTests : IDisposable
 
     private static bool IsInABuilding(Vector3 eye) =>
         Physics.CheckSphere(eye, 0.05f, LayerMask.Of(GameLayers.Stage), Triggers.Ignore);
+
+    // Back in a building behind the upright face of a front that is turned to him, no deeper past it than the camera
+    // goes in a front.
+    private static bool IsBehindAFront(Vector3 eye, Vector3 spine) => Past(eye, spine) is > 0 and <= InAFront;
+
+    // How far the eye stands past the upright face of a building that the line from his spine runs in through.
+    private static float Past(Vector3 eye, Vector3 spine) =>
+        Physics.Raycast(
+            spine,
+            (eye - spine).Normalized,
+            out var face,
+            Vector3.Distance(spine, eye),
+            LayerMask.Of(GameLayers.Stage),
+            Triggers.Ignore
+        )
+        && MathF.Abs(face.Normal.Y) < 0.1f
+            ? Vector3.Dot(face.Point - eye, face.Normal)
+            : 0;
 
     // What the picture shows at the corners and the middle of its top edge within a few metres, and of its bottom edge.
     private string? FromInside(Camera camera)
