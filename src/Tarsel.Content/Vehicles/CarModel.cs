@@ -41,6 +41,9 @@ public sealed class CarModel
         // Cars are drawn into the sun's shadows afresh each frame: there the plainer hull, wheels and all, is a quarter of
         // the triangles and one draw.
         body.ShadowMesh = Body.Levels[1].Mesh;
+        // A car stands free on the street as a kiosk does: the camera brought in beside it or into its box by a turn
+        // sees it thin away by the eye, where it was dotted over the whole picture.
+        body.IsFreeStanding = true;
         var hub = Shape.Hub;
         var parts = new CarParts(
             body,
@@ -83,7 +86,7 @@ public sealed class CarModel
     private static SceneObject AddLamp(SceneObject car, Model model)
     {
         var lamp = model.AddTo(car.AddChild(model.Name));
-        (lamp.CastsShadows, lamp.MaxDistance) = (false, LampRange);
+        (lamp.CastsShadows, lamp.MaxDistance, lamp.IsFreeStanding) = (false, LampRange, true);
         lamp.Object.SetActive(false);
         return lamp.Object;
     }
@@ -92,7 +95,7 @@ public sealed class CarModel
     {
         var wheel = _wheel.AddTo(car.AddChild(_wheel.Name, new(x, Shape.WheelRadius, z)));
         // The plainer hull that casts the car's shadow has its wheels on, and a drum's shadow is the same however it rolls.
-        (wheel.MaxDistance, wheel.CastsShadows) = (MiddleFrom + Shape.Length, false);
+        (wheel.MaxDistance, wheel.CastsShadows, wheel.IsFreeStanding) = (MiddleFrom + Shape.Length, false, true);
         return wheel.Transform;
     }
 }

@@ -1,8 +1,10 @@
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
 using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Layering;
+using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -44,6 +46,28 @@ internal sealed class CameraBesideShots : IShotSet
             game.Devices.Release(Key.W);
             game.Run(0.5f);
         }
+        if (studio.Wants("car-round-the-eye"))
+            CarRoundTheEye(studio, game, players.Player!);
+    }
+
+    /// <summary>
+    /// A parked pickup drawn round the camera's eye as it stands behind him: it should thin away by the eye and leave
+    /// the view to him, not dot the whole picture.
+    /// </summary>
+    private static void CarRoundTheEye(Studio studio, HeadlessGame game, IUnit hero)
+    {
+        var (start, heading) = Way(PropKind.Kiosk, 2.6f, 6);
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
+        game.Run(1.2f);
+        var eye = Camera.Main!.Transform.Position;
+        var car = new SceneObject("Parked pickup") { Layer = GameLayers.Car };
+        Content.Vehicles.CarModels.Pickup.AddTo(car, Color.Hex(0x4FA88A));
+        car.Transform.SetPose(eye with { Y = hero.Body.Position.Y }, Quaternion.Yaw(heading + 90));
+        game.Run(0.1f);
+        studio.Shoot("car-round-the-eye");
+        car.Destroy();
     }
 
     /// <summary>

@@ -612,6 +612,36 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// A parked pickup the camera stands inside or close beside, and one before his legs: the one by the eye thins
+    /// away where the picture would show it, not dotted over the whole view, and neither is left over him.
+    /// </summary>
+    [Fact]
+    public void A_parked_car_round_the_eye_thins_away_and_one_before_him_leaves_him_whole()
+    {
+        _game.Run(1);
+        var camera = Camera.Main!;
+        var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
+        var (away, across) = ((feet - eye).Flat.Normalized, Vector3.Cross(Vector3.Up, (feet - eye).Flat.Normalized));
+        var car = new SceneObject("Parked pickup") { Layer = GameLayers.Car };
+        Tarsel.Content.Vehicles.CarModels.Pickup.AddTo(car, Color.White);
+        List<string> faults = [];
+        foreach (
+            var (at, name) in (ReadOnlySpan<(Vector3, string)>)
+                [(eye, "round the eye"), (eye + across * 1.6f, "beside the eye"), (feet - away * 1.5f, "before him")]
+        )
+        {
+            car.Transform.SetPose(at with { Y = feet.Y }, Quaternion.Look(across));
+            Stage.Current.PrepareToDraw();
+            camera.ClearSight = null;
+            if (DrawnOverHero.FirstOver(Hero, camera) is var (by, height))
+                faults.Add($"{name}: {by.Object.Name} over his {height:0.00}");
+            if (at != feet - away * 1.5f && DrawnOverHero.Filled(Hero, camera, 3) is { Share: > 0.05f } filled)
+                faults.Add($"{name}: {filled.Share:P0} of the picture under {filled.Most?.Object.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// A kiosk the camera stands close beside, off the line to him, thins away where the picture would show it, with the
     /// camera pulled in as much as at its usual distance; one a metre from him keeps its face, however near the eye.
     /// </summary>
