@@ -238,6 +238,14 @@ public readonly record struct SightLine(
     /// <summary>Whether a box stands no wider across the ground than a post or a trunk.</summary>
     public static bool IsSlender(in Bounds box) => box.Size.X <= SlenderWidth && box.Size.Z <= SlenderWidth;
 
+    /// <summary>
+    /// Over how much of the depth at his far side, away from the eye, a post or a trunk comes back from thinned away to
+    /// solid: level with any of him it thins in full, and past all of him, where he stands before it, it keeps its face.
+    /// Eased over 0.15 m from a little before his far side, a signal's post just behind his shoulder stood half dotted
+    /// down both sides of him and read as going through him.
+    /// </summary>
+    public const float SlenderDepthEdge = 0.05f;
+
     /// <summary>How far round the upright through its origin a slender thing's post or trunk reaches.</summary>
     public const float SlenderReach = SlenderWidth / 2;
 
@@ -481,7 +489,10 @@ public readonly record struct SightLine(
         // behind his middle lay past all of him and kept a third of its face over the arm it covered.
         var depth = Across(toPoint, metres);
         var ahead = depth * (1 - along) + (isSlender ? Beside : 0);
-        var before = along < 0 ? 0 : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
+        var before =
+            along < 0 ? 0
+            : isSlender ? Scalar.Clamp01(ahead / SlenderDepthEdge)
+            : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand, footLift);
         // The ring is narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply,
         // across the ground is less of the way to him than along the line is, and the ring measured by it was narrower

@@ -1170,6 +1170,67 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
+    /// A post just beside him, as deep as his body or past it: level with any of him it thins away beside him as over
+    /// him, and past all of him it keeps its face. Thinned in part from his middle back, a signal's post behind his
+    /// shoulder stood half dotted down both sides of him and read as going through him.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, false)]
+    [InlineData(0.2f, false)]
+    [InlineData(0.25f, false)]
+    [InlineData(0.4f, true)]
+    [InlineData(0.6f, true)]
+    public void A_post_level_with_him_thins_whole_and_one_past_him_keeps_its_face(float behind, bool isKept)
+    {
+        Screen.Resize(960, 540);
+        Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
+        const float Wide = 0.15f;
+        var hero = Figure(new(0, 0, 4), new(0.6f, 1.8f, 0.4f), Green);
+        _camera.ClearSight = new SightLine(
+            new(0, 0.1f, 4),
+            Radius: 0.72f,
+            hero.Transform,
+            Reach: 0.81f,
+            Floor: -0.9f,
+            Below: 0.81f,
+            Beside: 0.3f
+        );
+        // Its side towards him behind his edge, the rest of it beside him in the picture.
+        const float X = 0.3f + Wide / 2 + 0.02f;
+        Place(
+            new(X, 0, 4 + behind),
+            new MeshRenderer
+            {
+                Mesh = new MeshBuilder().Box(Vector3.Zero, new(Wide, 8, Wide)).Build(),
+                Material = new() { Shading = Shading.Unlit, Color = Red },
+                IsSlender = true,
+            }
+        );
+        using var picture = _photographer.Take(followsLast: false);
+        // High over him, out of the ring, it is drawn whole.
+        var top = _camera.WorldToScreen(new(X, 3, 4 + behind));
+        var full = (float)picture.GetPixel((int)top.X, Screen.Height - 1 - (int)top.Y).Red;
+        var (red, count) = (0f, 0);
+        foreach (var height in (ReadOnlySpan<float>)[-0.5f, 0, 0.4f])
+        {
+            var (left, right) = (
+                _camera.WorldToScreen(new(0.33f, height, 4 + behind)).X,
+                _camera.WorldToScreen(new(X + Wide / 2 - 0.01f, height, 4 + behind)).X
+            );
+            var row = Screen.Height - 1 - (int)_camera.WorldToScreen(new(X, height, 4 + behind)).Y;
+            for (var py = row - 2; py <= row + 2; py++)
+            for (var px = (int)MathF.Ceiling(left); px < (int)right; px++)
+                (red, count) = (red + picture.GetPixel(px, py).Red / full, count + 1);
+        }
+        Assert.True(count > 0, "The post does not show beside him");
+        var kept = red / count;
+        Assert.True(
+            isKept ? kept > 0.95f : kept < 0.05f,
+            $"{kept:P0} of the post {behind} m behind his middle is left beside him"
+        );
+    }
+
+    /// <summary>
     /// A post on the line to him whose foot stands a little below his floor, as a street tree's does on the pavement he
     /// stands a few centimetres over: thinned away from his floor up, it left its foot standing there, a slab on the
     /// pavement. It thins down to its foot now. One whose foot lies a storey below, which he stands over, keeps its

@@ -787,6 +787,26 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
+    /// A post beside his shoulder, his figure reaching 0.3 m past his middle away from the eye: as deep as any of him it
+    /// thins in full, and past all of him it keeps its face. Eased from his middle back, one just behind his shoulder was
+    /// left a third or two thirds dotted down both sides of him.
+    /// </summary>
+    [Theory]
+    [InlineData(0.1f, 1)]
+    [InlineData(0.2f, 1)]
+    [InlineData(0.25f, 1)]
+    [InlineData(0.35f, 0)]
+    [InlineData(0.6f, 0)]
+    public void A_post_as_deep_as_his_figure_thins_whole_and_one_past_it_keeps_its_face(float behind, float share)
+    {
+        var sight = new SightLine(new(0, 1, 6), Radius: 0.72f, Reach: 0.8f, Floor: 0, Below: 0.8f, Beside: 0.3f);
+
+        var thinned = sight.Thinning(new(0.35f, 1.2f, 6 + behind), new(0, 1.6f, 0), isSlender: true);
+
+        Assert.True(MathF.Abs(thinned - share) < 0.05f, $"{behind} m behind his middle: {thinned:0.00} left out");
+    }
+
+    /// <summary>
     /// From an eye behind and above a hero standing 6 m ahead, another figure before him fades over his body, from his
     /// soles up: a foe's boot before his feet is no kerb, and kept whole as the ground is, it hid them. What lies below
     /// his floor, off his figure, or behind him keeps its face.

@@ -48,6 +48,34 @@ internal sealed class CameraBesideShots : IShotSet
         }
         if (studio.Wants("car-round-the-eye"))
             CarRoundTheEye(studio, game, players.Player!);
+        if (studio.Wants("lamp-behind-his-shoulder"))
+            LampBehindHisShoulder(studio, game, players.Player!);
+    }
+
+    /// <summary>
+    /// The hero standing still with a lamp post just behind his shoulder, as deep as his back, and the camera behind
+    /// him: the post should thin away beside him, not stand half dotted down both sides of him.
+    /// </summary>
+    private static void LampBehindHisShoulder(Studio studio, HeadlessGame game, IUnit hero)
+    {
+        foreach (var prop in CityPlan.Home.Props.Where(prop => prop.Kind == PropKind.StreetLamp && prop.Position.Y < 1))
+        foreach (var side in new[] { Vector3.Right, Vector3.Left, Vector3.Forward, Vector3.Back })
+        {
+            var (outward, along) = (
+                Vector3.Transform(side, prop.Rotation),
+                Vector3.Transform(side, prop.Rotation * Quaternion.Yaw(90))
+            );
+            var feet = prop.Position - along * 0.25f - outward * 0.35f;
+            if (!IsOpen(feet - along * 1.2f, -along, 7))
+                continue;
+            hero.CombatManager.InterruptAll();
+            hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(along.Heading));
+            hero.Body.Velocity = Vector3.Zero;
+            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(along.Heading, 0.5f);
+            game.Run(1.2f);
+            studio.Shoot("lamp-behind-his-shoulder");
+            return;
+        }
     }
 
     /// <summary>

@@ -126,10 +126,12 @@ float acrossTheLine(vec3 toPoint, float metres) {
 }
 
 // Whether a point lies before him, how far before his middle measured as along is (acrossTheLine's depth). A slender
-// thing thins from as deep as his body, level with his middle and a little past it.
+// thing thins from as deep as his body, in full wherever it is level with any of him: eased over a short edge at his
+// far side, it never stands half dotted down both sides of him (SightLine.SlenderDepthEdge).
 float beforeHim(float along, float depth, bool overAll) {
     float ahead = depth * (1.0 - along) + uSightNear.y;
-    return (overAll ? 1.0 : saturate((ahead - 0.05) / 0.15)) * step(0.0, along);
+    float before = uSightSlender > 0.0 ? saturate(ahead / 0.05) : saturate((ahead - 0.05) / 0.15);
+    return (overAll ? 1.0 : before) * step(0.0, along);
 }
 
 // How far above the floor a point stands, over the band that keeps its face as the ground he stands on. Below the
