@@ -242,6 +242,8 @@ internal sealed partial class ShaderLibrary : IDisposable
         yield return $"LIGHT_MAP_RANGE {LightMap.BrightestLight}.0";
         yield return $"LIGHT_MAP_HEIGHT {LightMap.HighestLight}.0";
         yield return $"SIGHT_LEVEL_FROM {SightLine.LevelFrom.ToString("0.0##", CultureInfo.InvariantCulture)}";
+        yield return $"SIGHT_POSED_SPARE {SightLine.PosedSpare.ToString("0.0##", CultureInfo.InvariantCulture)}";
+        yield return $"SIGHT_SLENDER_DEPTH_EDGE {SightLine.SlenderDepthEdge.ToString("0.0##", CultureInfo.InvariantCulture)}";
         if (variant.Snippet is not null)
             yield return "OWN_SURFACE";
         else if (variant.Shading == Shading.Unlit)

@@ -146,7 +146,8 @@ public sealed class Camera : Component
 /// clear core.
 /// </param>
 /// <param name="Beside">
-/// How far behind the point a slender thing still thins: the depth of his own body. A lamp post or a trunk level with
+/// How far behind the point a slender thing still thins: the depth of his own body, and as posed, as far as his figure
+/// reaches with the line's spare (see <see cref="SightLine.Posed"/>). A lamp post or a trunk level with
 /// his middle stands no nearer the eye than he does and yet covers an arm swung back or a leg beside it. Only slender
 /// things: a wall or a shop front he walks along or stands with his back to would open round him to the sky. A sign
 /// or a balcony standing out from a wall thins so deep over his figure alone.
@@ -239,12 +240,19 @@ public readonly record struct SightLine(
     public static bool IsSlender(in Bounds box) => box.Size.X <= SlenderWidth && box.Size.Z <= SlenderWidth;
 
     /// <summary>
-    /// Over how much of the depth at his far side, away from the eye, a post or a trunk comes back from thinned away to
-    /// solid: level with any of him it thins in full, and past all of him, where he stands before it, it keeps its face.
-    /// Eased over 0.15 m from a little before his far side, a signal's post just behind his shoulder stood half dotted
-    /// down both sides of him and read as going through him.
+    /// Over how much of the depth just short of his far side, away from the eye, a post or a trunk comes back from
+    /// thinned away to solid: level with the rest of him it thins in full, and past all of him, where he stands before
+    /// it, it keeps its face. Eased over 0.15 m, a lamp post just behind his shoulder, 4 cm short of his far side, stood
+    /// half dotted down his side and read as going through him, and over 5 cm, a third dotted; eased over the spare past
+    /// his figure, a post he stood facing, close before him, had a dotted streak down the face nearest the line.
     /// </summary>
-    public const float SlenderDepthEdge = 0.05f;
+    public const float SlenderDepthEdge = 0.02f;
+
+    /// <summary>
+    /// What the line gives his figure as posed to spare past its farthest points (see <see cref="Posed"/>): his
+    /// breadth, his reach past his middle, his lowest point in the air.
+    /// </summary>
+    public const float PosedSpare = 0.05f;
 
     /// <summary>How far round the upright through its origin a slender thing's post or trunk reaches.</summary>
     public const float SlenderReach = SlenderWidth / 2;
@@ -365,7 +373,7 @@ public readonly record struct SightLine(
     public SightLine Posed(IReadOnlyList<SkinnedRenderer> figure, Vector3 eye)
     {
         const int samples = 256;
-        const float spare = 0.05f;
+        const float spare = PosedSpare;
         var across = Vector3.Cross(Vector3.UnitY, Point - eye).Flat;
         across = across.LengthSquared() > 1e-6f ? across.Normalized : Vector3.UnitX;
         var away = Vector3.Cross(across, Vector3.UnitY);
@@ -399,7 +407,9 @@ public readonly record struct SightLine(
             Reach = MathF.Max(Reach, top),
             Below = MathF.Max(Down, -bottom),
             Past = MathF.Max(Past, past + spare),
-            Beside = Beside > 0 ? MathF.Max(Beside, past + spare) : 0,
+            // As deep as he reaches as posed, not as his capsule: a post he faces half a metre before his middle lies
+            // past all of him.
+            Beside = Beside > 0 ? past + spare : 0,
             Floor = IsAloft ? MathF.Min(Floor, Point.Y + lowest - spare) : Floor,
         };
     }
@@ -491,7 +501,7 @@ public readonly record struct SightLine(
         var ahead = depth * (1 - along) + (isSlender ? Beside : 0);
         var before =
             along < 0 ? 0
-            : isSlender ? Scalar.Clamp01(ahead / SlenderDepthEdge)
+            : isSlender ? Scalar.Clamp01((ahead - PosedSpare) / SlenderDepthEdge)
             : Scalar.Clamp01((ahead - 0.05f) / 0.15f);
         var above = Above(position, eye, toHere, along, isSlender || standsFree ? FootBand : GroundBand, footLift);
         // The ring is narrower by the eye, so that a wall alongside the camera keeps its face. Looked down on steeply,

@@ -1170,14 +1170,16 @@ public sealed class PictureTests : IDisposable
     }
 
     /// <summary>
-    /// A post just beside him, as deep as his body or past it: level with any of him it thins away beside him as over
-    /// him, and past all of him it keeps its face. Thinned in part from his middle back, a signal's post behind his
-    /// shoulder stood half dotted down both sides of him and read as going through him.
+    /// A post 0.15 m square just beside a figure 0.4 m deep, its middle this far behind his: level with the rest of him
+    /// it thins away beside him as over him, and with its face to the eye past his back it keeps its face.
+    /// Thinned in part from his middle back, a signal's post behind his shoulder stood half dotted down both sides of him
+    /// and read as going through him; thinned over the spare past his back, a post he faced close before him had a
+    /// dotted streak down it.
     /// </summary>
     [Theory]
     [InlineData(0.1f, false)]
-    [InlineData(0.2f, false)]
-    [InlineData(0.25f, false)]
+    [InlineData(0.15f, false)]
+    [InlineData(0.3f, true)]
     [InlineData(0.4f, true)]
     [InlineData(0.6f, true)]
     public void A_post_level_with_him_thins_whole_and_one_past_him_keeps_its_face(float behind, bool isKept)
@@ -1193,7 +1195,8 @@ public sealed class PictureTests : IDisposable
             Reach: 0.81f,
             Floor: -0.9f,
             Below: 0.81f,
-            Beside: 0.3f
+            // As the posed line has it: his back, with its spare.
+            Beside: 0.2f + SightLine.PosedSpare
         );
         // Its side towards him behind his edge, the rest of it beside him in the picture.
         const float X = 0.3f + Wide / 2 + 0.02f;

@@ -787,19 +787,28 @@ public sealed class CameraTests : WorldFixture
     }
 
     /// <summary>
-    /// A post beside his shoulder, his figure reaching 0.3 m past his middle away from the eye: as deep as any of him it
-    /// thins in full, and past all of him it keeps its face. Eased from his middle back, one just behind his shoulder was
-    /// left a third or two thirds dotted down both sides of him.
+    /// A post beside his shoulder, his figure reaching 0.3 m past his middle away from the eye, as the posed line gives it
+    /// with its spare: as deep as the rest of him it thins in full, and at his far side or past it, as a post he faces
+    /// close before him, it keeps its face. Eased from his middle back, one just behind his shoulder was left a third or
+    /// two thirds dotted down both sides of him; eased over the spare past his figure, the one he faced had a dotted
+    /// streak down it.
     /// </summary>
     [Theory]
     [InlineData(0.1f, 1)]
-    [InlineData(0.2f, 1)]
-    [InlineData(0.25f, 1)]
-    [InlineData(0.35f, 0)]
+    [InlineData(0.27f, 1)]
+    [InlineData(0.3f, 0)]
+    [InlineData(0.33f, 0)]
     [InlineData(0.6f, 0)]
     public void A_post_as_deep_as_his_figure_thins_whole_and_one_past_it_keeps_its_face(float behind, float share)
     {
-        var sight = new SightLine(new(0, 1, 6), Radius: 0.72f, Reach: 0.8f, Floor: 0, Below: 0.8f, Beside: 0.3f);
+        var sight = new SightLine(
+            new(0, 1, 6),
+            Radius: 0.72f,
+            Reach: 0.8f,
+            Floor: 0,
+            Below: 0.8f,
+            Beside: 0.3f + SightLine.PosedSpare
+        );
 
         var thinned = sight.Thinning(new(0.35f, 1.2f, 6 + behind), new(0, 1.6f, 0), isSlender: true);
 

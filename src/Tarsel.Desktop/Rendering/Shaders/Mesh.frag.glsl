@@ -126,11 +126,14 @@ float acrossTheLine(vec3 toPoint, float metres) {
 }
 
 // Whether a point lies before him, how far before his middle measured as along is (acrossTheLine's depth). A slender
-// thing thins from as deep as his body, in full wherever it is level with any of him: eased over a short edge at his
-// far side, it never stands half dotted down both sides of him (SightLine.SlenderDepthEdge).
+// thing thins from as deep as his figure reaches, less the spare the line gives it (SIGHT_POSED_SPARE), in full
+// wherever it is level with the rest of him: eased over a short edge just short of his far side
+// (SIGHT_SLENDER_DEPTH_EDGE), it never stands half dotted down both sides of him, and one past all of him keeps its face.
 float beforeHim(float along, float depth, bool overAll) {
     float ahead = depth * (1.0 - along) + uSightNear.y;
-    float before = uSightSlender > 0.0 ? saturate(ahead / 0.05) : saturate((ahead - 0.05) / 0.15);
+    float before = uSightSlender > 0.0
+        ? saturate((ahead - SIGHT_POSED_SPARE) / SIGHT_SLENDER_DEPTH_EDGE)
+        : saturate((ahead - 0.05) / 0.15);
     return (overAll ? 1.0 : before) * step(0.0, along);
 }
 

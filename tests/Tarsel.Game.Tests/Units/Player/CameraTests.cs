@@ -642,6 +642,70 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
+    /// The courier at a street lamp with the camera behind him, turned a little: facing it close before him, the post
+    /// lies past all of him and keeps its face from his knees to over his head, however far his capsule reaches; with it
+    /// just behind his shoulder, level with the front of his figure, it thins away in full beside him. Eased over the
+    /// spare past his figure, the post he faced had a dotted streak down it over his hood; eased over 0.15 m, the one
+    /// behind his shoulder stood half dotted down his side. Every point round the post is taken as the picture takes it,
+    /// itself and the point across its width nearest the line.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, 0, 12, false)]
+    [InlineData(0.65f, 0, 12, false)]
+    [InlineData(0.25f, 0.35f, 0, true)]
+    public void A_post_he_faces_keeps_its_face_and_one_by_his_shoulder_thins_away(
+        float ahead,
+        float aside,
+        float turn,
+        bool isThinned
+    )
+    {
+        const float Round = 0.16f;
+        var lamp = CityPlan
+            .Home.Props.Where(prop => prop.Kind == PropKind.StreetLamp && prop.Position.Y < 1)
+            .Skip(3)
+            .First();
+        var (outward, along) = (
+            Vector3.Transform(Vector3.Right, lamp.Rotation),
+            Vector3.Transform(Vector3.Right, lamp.Rotation * Quaternion.Yaw(90))
+        );
+        var (feet, heading) =
+            aside > 0
+                ? (lamp.Position - along * ahead - outward * aside, along.Heading)
+                : (lamp.Position + outward * ahead, (-outward).Heading);
+        Hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        View.AxisRotations = new(heading + turn, 0.5f);
+        _game.Run(1.2f);
+        var eye = Camera.Main!.Transform.Position;
+        var line = HeroSight.LineTo(Hero, eye);
+        // How much less of it is left out than if it stood level with his middle, and how much is left out at most.
+        var (short_, most) = (0f, 0f);
+        // Beside him over his height; before him, over his head too, where the streak stood.
+        for (var height = 0.6f; height < Hero.Body.Height + (isThinned ? 0 : 0.8f); height += 0.1f)
+        for (var turned = 0; turned < 360; turned += 30)
+        {
+            var face =
+                lamp.Position
+                + Vector3.Transform(Vector3.Forward * Round, Quaternion.Yaw(turned))
+                + Vector3.Up * height;
+            var across = line.NearestAcross(face, lamp.Position, eye);
+            var thinned = MathF.Max(Thinned(line, face), Thinned(line, across));
+            var level = line with { Beside = 10 };
+            short_ = MathF.Max(short_, MathF.Max(Thinned(level, face), Thinned(level, across)) - thinned);
+            most = MathF.Max(most, thinned);
+        }
+
+        Assert.True(
+            isThinned ? short_ < 0.01f : most < 0.01f,
+            $"{most:0.00} of it left out, {short_:0.00} less than level with him, {(Hero.Body.Position - lamp.Position).Flat.Length():0.00} m"
+                + $" from his feet, his figure {line.Beside - SightLine.PosedSpare:0.00} m past his middle"
+        );
+
+        float Thinned(in SightLine sight, Vector3 at) =>
+            sight.Thinning(at, eye, isSlender: true, standsFree: true, footLift: sight.FootLift(lamp.Position));
+    }
+
+    /// <summary>
     /// A kiosk the camera stands close beside, off the line to him, thins away where the picture would show it, with the
     /// camera pulled in as much as at its usual distance; one a metre from him keeps its face, however near the eye.
     /// </summary>
