@@ -1,6 +1,7 @@
 using Tarsel.Content.Effects;
 using Tarsel.Content.Modelling;
 using Tarsel.Engine.Drawing;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Content.Vehicles;
 
@@ -41,9 +42,10 @@ public sealed class CarModel
         // Cars are drawn into the sun's shadows afresh each frame: there the plainer hull, wheels and all, is a quarter of
         // the triangles and one draw.
         body.ShadowMesh = Body.Levels[1].Mesh;
-        // A car stands free on the street as a kiosk does: the camera brought in beside it or into its box by a turn
-        // sees it thin away by the eye, where it was dotted over the whole picture.
-        body.IsFreeStanding = true;
+        // A car stands free on the street, its foot thinned before his legs down to the floor, and the camera brought
+        // into its box by a turn sees it thin away by the eye, where it was dotted over the whole picture. The count of
+        // what hides him reads the same off its body's tag.
+        (body.Travels, car.Tag) = (true, GameTags.Vehicle);
         var hub = Shape.Hub;
         var parts = new CarParts(
             body,
@@ -86,7 +88,7 @@ public sealed class CarModel
     private static SceneObject AddLamp(SceneObject car, Model model)
     {
         var lamp = model.AddTo(car.AddChild(model.Name));
-        (lamp.CastsShadows, lamp.MaxDistance, lamp.IsFreeStanding) = (false, LampRange, true);
+        (lamp.CastsShadows, lamp.MaxDistance, lamp.Travels) = (false, LampRange, true);
         lamp.Object.SetActive(false);
         return lamp.Object;
     }
@@ -95,7 +97,7 @@ public sealed class CarModel
     {
         var wheel = _wheel.AddTo(car.AddChild(_wheel.Name, new(x, Shape.WheelRadius, z)));
         // The plainer hull that casts the car's shadow has its wheels on, and a drum's shadow is the same however it rolls.
-        (wheel.MaxDistance, wheel.CastsShadows, wheel.IsFreeStanding) = (MiddleFrom + Shape.Length, false, true);
+        (wheel.MaxDistance, wheel.CastsShadows, wheel.Travels) = (MiddleFrom + Shape.Length, false, true);
         return wheel.Transform;
     }
 }

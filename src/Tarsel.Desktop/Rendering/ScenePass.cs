@@ -217,7 +217,7 @@ internal sealed class ScenePass(
         && (
             turn is Turn.Solid or Turn.Ground or Turn.Blended
                 && (
-                    sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer))
+                    sight.Thins(renderer.Bounds, _eye, renderer.StandsOut, StandsFree(renderer), renderer.Travels)
                     || (keepsOff || sight.IsLying) && sight.CrossesParts(renderer.Bounds, _eye)
                 )
             || turn == Turn.OnTop && renderer is ParticleEmitter
@@ -484,10 +484,16 @@ internal sealed class ScenePass(
                 "uSightInside",
                 standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default
             );
-            // A kiosk, a stall or a post the camera passes close beside thins away near the eye.
+            // A kiosk, a stall or a post the camera passes close beside thins away near the eye; a car only with the
+            // eye inside it or at it.
+            var renderer = coat.Sighting.Renderer;
             program.Set(
                 "uSightByTheEye",
-                StandsFree(coat.Sighting.Renderer) && !material.IsAlwaysOnTop && !isSilhouette && sight.Near > 0
+                StandsFree(renderer)
+                && !material.IsAlwaysOnTop
+                && !isSilhouette
+                && sight.Near > 0
+                && (!renderer.Travels || sight.IsByTheEye(renderer.Bounds, _eye, travels: true))
                     ? new Vector4(sight.Near, SightLine.NearEdge, sight.NearKept, 0)
                     : default
             );

@@ -457,10 +457,24 @@ public readonly record struct SightLine(
     /// <see cref="Inside"/> of an eye inside a front, or it stands free on the street within <see cref="Near"/> of the
     /// eye.
     /// </summary>
-    public bool Thins(in Bounds box, Vector3 eye, bool standsOut, bool standsFree = false) =>
+    public bool Thins(in Bounds box, Vector3 eye, bool standsOut, bool standsFree = false, bool travels = false) =>
         Crosses(box, eye)
         || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye)
-        || standsFree && Near > 0 && box.Grown(Near).Contains(eye);
+        || standsFree && IsByTheEye(box, eye, travels);
+
+    /// <summary>
+    /// Whether a thing standing free in this box thins away near the eye (<see cref="Near"/>): a still one wherever the
+    /// eye is within that of it, one that drives about (<paramref name="travels"/>) only while the eye is inside its box
+    /// or within <see cref="AtTheBox"/> of it.
+    /// </summary>
+    public bool IsByTheEye(in Bounds box, Vector3 eye, bool travels = false) =>
+        Near > 0 && box.Grown(travels ? AtTheBox : Near).Contains(eye);
+
+    /// <summary>
+    /// How near its box the eye must be for a car to thin away by it: a car the camera is brought into by a turn, or one
+    /// that drives through it, goes; one passing beside it keeps its face.
+    /// </summary>
+    public const float AtTheBox = 0.25f;
 
     /// <summary>
     /// Whether a box itself stands on the lines from the eye to the point and its span, not only near them.
@@ -480,7 +494,8 @@ public readonly record struct SightLine(
     /// (<paramref name="isSlender"/>) thins from as deep as his body behind the point. A thing standing free on the
     /// ground (<paramref name="standsFree"/>) thins down to the floor. A thing standing out from a wall
     /// (<paramref name="standsOut"/>) thins as it does before him, and beside him too, over his figure alone, as deep as
-    /// his body. One standing free also thins away all over near the eye, above his floor (<see cref="Near"/>).
+    /// his body. One standing free also thins away all over near the eye, above his floor (<see cref="Near"/>), where
+    /// <paramref name="isByTheEye"/> lets it: a car only with the eye at its box (<see cref="IsByTheEye"/>).
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -488,7 +503,8 @@ public readonly record struct SightLine(
         bool isSlender = false,
         bool standsFree = false,
         bool standsOut = false,
-        float footLift = 0
+        float footLift = 0,
+        bool isByTheEye = true
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -520,7 +536,7 @@ public readonly record struct SightLine(
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
         var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
-        var byTheEye = standsFree ? ByTheEye(position, eye, footLift) : 0;
+        var byTheEye = standsFree && isByTheEye ? ByTheEye(position, eye, footLift) : 0;
         var overParts = IsLying ? OverParts(toHere, eye) * Above(position, eye, toHere, along, PartsBand, footLift) : 0;
         return MathF.Max(
             MathF.Max(MathF.Max(before * round, beside) * above, overParts),

@@ -56,9 +56,16 @@ public abstract class Renderer : Component
     /// </summary>
     public bool IsFreeStanding
     {
-        get => field || IsSlender;
+        get => field || IsSlender || Travels;
         set;
     }
+
+    /// <summary>
+    /// A thing standing free that drives about the street, as a car does: it thins away near the eye only while the eye
+    /// is inside its box or right at it (<see cref="SightLine.AtTheBox"/>). Driven past the camera, it crossed the
+    /// half metre the street's still things ease over in a twentieth of a second, a coarse dither eating its rear.
+    /// </summary>
+    public bool Travels { get; set; }
 
     /// <summary>A box in world space that holds all that is drawn.</summary>
     public abstract Bounds Bounds { get; }

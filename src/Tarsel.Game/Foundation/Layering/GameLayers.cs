@@ -132,6 +132,12 @@ public static class GameTags
     /// picture thins away near its eye.
     /// </summary>
     public const string StreetFurniture = "StreetFurniture";
+
+    /// <summary>
+    /// The body of a car, which the follow camera's picture thins down to the floor before his legs, and away near its
+    /// eye only while the eye is inside it or at it, as its drawing does (<see cref="Engine.Drawing.Renderer.Travels"/>).
+    /// </summary>
+    public const string Vehicle = "Vehicle";
 }
 
 /// <summary>The names of the navigation mesh's areas.</summary>

@@ -612,30 +612,43 @@ public sealed class CameraTests : IDisposable
     }
 
     /// <summary>
-    /// A parked pickup the camera stands inside or close beside, and one before his legs: the one by the eye thins
-    /// away where the picture would show it, not dotted over the whole view, and neither is left over him.
+    /// A pickup the camera stands inside, as a turn brings it in or traffic drives through it, thins away where the
+    /// picture would show it, not dotted over the whole view; one close beside the eye, as traffic passes, keeps its
+    /// face, where a dither crossed it in a twentieth of a second; one before his legs thins down to the floor, in the
+    /// count of what hides him as in the picture: counted as ground, its foot hid his ankles though drawn thinned.
     /// </summary>
     [Fact]
-    public void A_parked_car_round_the_eye_thins_away_and_one_before_him_leaves_him_whole()
+    public void A_car_round_the_eye_thins_away_one_beside_it_keeps_its_face_and_one_before_him_hides_nothing()
     {
         _game.Run(1);
         var camera = Camera.Main!;
         var (feet, eye) = (Hero.Body.Position, camera.Transform.Position);
         var (away, across) = ((feet - eye).Flat.Normalized, Vector3.Cross(Vector3.Up, (feet - eye).Flat.Normalized));
-        var car = new SceneObject("Parked pickup") { Layer = GameLayers.Car };
-        Tarsel.Content.Vehicles.CarModels.Pickup.AddTo(car, Color.White);
+        var car = new SceneObject("Pickup") { Layer = GameLayers.Car };
+        var model = Tarsel.Content.Vehicles.CarModels.Pickup;
+        model.AddTo(car, Color.White);
+        var size = new Vector3(model.Shape.Width, model.Shape.Height, model.Shape.Length);
+        car.Add(new BoxCollider { Center = Vector3.Up * size.Y / 2, Size = size });
         List<string> faults = [];
         foreach (
-            var (at, name) in (ReadOnlySpan<(Vector3, string)>)
-                [(eye, "round the eye"), (eye + across * 1.6f, "beside the eye"), (feet - away * 1.5f, "before him")]
+            var (at, heading, name, isFilled) in (ReadOnlySpan<(Vector3, Vector3, string, bool?)>)
+                [
+                    (eye, across, "round the eye", false),
+                    // Its side half a metre from the eye, driving along the view.
+                    (eye + across * (size.X / 2 + 0.5f), away, "beside the eye", true),
+                    (feet - away * 1.5f, across, "before him", null),
+                ]
         )
         {
-            car.Transform.SetPose(at with { Y = feet.Y }, Quaternion.Look(across));
+            car.Transform.SetPose(at with { Y = feet.Y }, Quaternion.Look(heading));
             Stage.Current.PrepareToDraw();
             camera.ClearSight = null;
             if (DrawnOverHero.FirstOver(Hero, camera) is var (by, height))
                 faults.Add($"{name}: {by.Object.Name} over his {height:0.00}");
-            if (at != feet - away * 1.5f && DrawnOverHero.Filled(Hero, camera, 3) is { Share: > 0.05f } filled)
+            if (HeroSight.FirstHidden(Hero, camera) is var (point, hider))
+                faults.Add($"{name}: his {point.Y - feet.Y:0.00} counted hidden by {hider.Object.Name}");
+            var filled = DrawnOverHero.Filled(Hero, camera, 3);
+            if (isFilled is { } isIt && filled.Share > 0.05f != isIt)
                 faults.Add($"{name}: {filled.Share:P0} of the picture under {filled.Most?.Object.Name}");
         }
         Assert.True(faults.Count == 0, string.Join('\n', faults));

@@ -285,7 +285,7 @@ public static class DrawnOverHero
     {
         if (
             renderer.Material.Shading == Shading.Water
-            || !line.Thins(renderer.Bounds, eye, renderer.StandsOut, renderer.IsFreeStanding)
+            || !line.Thins(renderer.Bounds, eye, renderer.StandsOut, renderer.IsFreeStanding, renderer.Travels)
         )
             return 0;
         var lift = renderer.IsSlender ? line.FootLift(origin) : 0;
@@ -295,7 +295,8 @@ public static class DrawnOverHero
             isSlender: renderer.IsSlender,
             standsFree: renderer.IsFreeStanding,
             standsOut: renderer.StandsOut,
-            footLift: lift
+            footLift: lift,
+            isByTheEye: !renderer.Travels || line.IsByTheEye(renderer.Bounds, eye, travels: true)
         );
         // A post or a trunk thins across its width as much as where it lies nearest the line.
         if (renderer.IsSlender)

@@ -525,16 +525,23 @@ public static class HeroSight
                 continue;
             // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
             // the line, a post the picture had left out by the camera stood over him.
-            var standsFree = hit.Collider.Object.Tag == GameTags.StreetFurniture;
+            // A car does as well, but only with the eye at its box, and down to the floor before his legs, as drawn.
+            var travels = hit.Collider.Object.Tag == GameTags.Vehicle;
+            var standsFree = travels || hit.Collider.Object.Tag == GameTags.StreetFurniture;
             if (figuresOnly && !isFigure)
                 continue;
             var crossesParts = (isFigure || line.IsLying) && line.CrossesParts(bounds, eye);
             seen *=
-                !line.Thins(bounds, eye, standsOut: false, standsFree) && !crossesParts ? 0
+                !line.Thins(bounds, eye, standsOut: false, standsFree, travels) && !crossesParts ? 0
                 : isFigure ? SeenThroughFigure(line, hit.Point, eye)
                 : SightLine.IsSlender(bounds)
                     ? line.Thinning(hit.Point, eye, isSlender: true, standsFree, footLift: line.FootLift(bounds.Min))
-                : line.Thinning(hit.Point, eye, standsFree: standsFree);
+                : line.Thinning(
+                    hit.Point,
+                    eye,
+                    standsFree: standsFree,
+                    isByTheEye: !travels || line.IsByTheEye(bounds, eye, travels: true)
+                );
             if (seen < LeastSeen)
                 return hit.Collider;
         }
