@@ -28,13 +28,8 @@ internal sealed class CameraBesideShots : IShotSet
         {
             if (!studio.Wants(name))
                 continue;
-            var hero = players.Player!;
             var (start, heading) = Way(kind, aside, past);
-            hero.CombatManager.InterruptAll();
-            hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
-            hero.Body.Velocity = Vector3.Zero;
-            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
-            game.Run(1.2f);
+            StandAt(game, players.Player!, start, heading);
             // At rest first, the camera as far back as it stands.
             studio.Shoot($"{name}-standing");
             game.Devices.Press(Key.W);
@@ -50,6 +45,39 @@ internal sealed class CameraBesideShots : IShotSet
             CarRoundTheEye(studio, game, players.Player!);
         if (studio.Wants("lamp-behind-his-shoulder"))
             LampBehindHisShoulder(studio, game, players.Player!);
+        if (studio.Wants("post-he-faces"))
+            PostHeFaces(studio, game, players.Player!);
+    }
+
+    /// <summary>
+    /// Sets him down standing still at his feet, facing the heading with the view along it, and lets the camera settle
+    /// behind him.
+    /// </summary>
+    private static void StandAt(HeadlessGame game, IUnit hero, Vector3 feet, float heading, float turn = 0)
+    {
+        hero.CombatManager.InterruptAll();
+        hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+        hero.Body.Velocity = Vector3.Zero;
+        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading + turn, 0.5f);
+        game.Run(1.2f);
+    }
+
+    /// <summary>
+    /// The hero standing with his face to a lamp post, close before it, the camera behind him and turned a little: the
+    /// post lies past all of him and should keep its face, with no dotted streak or hairline down it.
+    /// </summary>
+    private static void PostHeFaces(Studio studio, HeadlessGame game, IUnit hero)
+    {
+        var prop = CityPlan
+            .Home.Props.Where(prop => prop.Kind == PropKind.StreetLamp && prop.Position.Y < 1)
+            .Skip(3)
+            .First();
+        foreach (var ahead in (ReadOnlySpan<float>)[0.3f, 0.65f])
+        {
+            var outward = Vector3.Transform(Vector3.Right, prop.Rotation);
+            StandAt(game, hero, prop.Position + outward * ahead, (-outward).Heading, turn: 12);
+            studio.Shoot($"post-he-faces-{ahead:0.00}");
+        }
     }
 
     /// <summary>
@@ -68,11 +96,7 @@ internal sealed class CameraBesideShots : IShotSet
             var feet = prop.Position - along * 0.25f - outward * 0.35f;
             if (!IsOpen(feet - along * 1.2f, -along, 7))
                 continue;
-            hero.CombatManager.InterruptAll();
-            hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(along.Heading));
-            hero.Body.Velocity = Vector3.Zero;
-            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(along.Heading, 0.5f);
-            game.Run(1.2f);
+            StandAt(game, hero, feet, along.Heading);
             studio.Shoot("lamp-behind-his-shoulder");
             return;
         }
@@ -85,10 +109,7 @@ internal sealed class CameraBesideShots : IShotSet
     private static void CarRoundTheEye(Studio studio, HeadlessGame game, IUnit hero)
     {
         var (start, heading) = Way(PropKind.Kiosk, 2.6f, 6);
-        hero.CombatManager.InterruptAll();
-        hero.Transform.SetPose(start + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
-        game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, 0.5f);
-        game.Run(1.2f);
+        StandAt(game, hero, start, heading);
         var eye = Camera.Main!.Transform.Position;
         var car = new SceneObject("Parked pickup") { Layer = GameLayers.Car };
         Content.Vehicles.CarModels.Pickup.AddTo(car, Color.Hex(0x4FA88A));
