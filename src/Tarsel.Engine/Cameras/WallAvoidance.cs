@@ -532,10 +532,25 @@ public sealed class WallAvoidance(LayerMask walls)
                 return null;
             (line, deep) = (focus + back.Normalized * reach, hold.Deep + Gap);
         }
-        // Deep in it from every side but below, where the street is: from beside its end or over its top the picture
-        // would show the inside of the next building, or the roof's underside.
-        var box = entry.Collider.Bounds.Grown(-DeepInTheFront);
-        return deep >= DeepInTheFront && box.Contains(line with { Y = MathF.Max(line.Y, box.Min.Y) }) ? line : null;
+        // Deep from every side but below, where the street is, in the front or, in an inside corner, in the next
+        // building of the row that the line runs on into past the front's end: just beside a building's end or over its
+        // top the picture would show the inside of the next building, or the roof's underside. Turned round him out of
+        // both instead, the picture stood still for a turn of the view into the corner, 1 degree for the mouse's 36.
+        return deep >= DeepInTheFront && (IsDeepIn(entry.Collider, line) || IsDeepInTheRow(line)) ? line : null;
+    }
+
+    /// <summary>Inside the wall's box by more than <see cref="DeepInTheFront"/> on every side but its foot.</summary>
+    private static bool IsDeepIn(Collider wall, Vector3 point) =>
+        wall.Bounds.Grown(-DeepInTheFront) is var box && box.Contains(point with { Y = MathF.Max(point.Y, box.Min.Y) });
+
+    /// <summary>Deep in any of the walls that it stands in.</summary>
+    private bool IsDeepInTheRow(Vector3 point)
+    {
+        var count = Physics.OverlapSphere(point, DeepInTheFront, _touched, walls, Triggers.Ignore);
+        for (var i = 0; i < count; i++)
+            if (IsDeepIn(_touched[i], point))
+                return true;
+        return false;
     }
 
     /// <summary>

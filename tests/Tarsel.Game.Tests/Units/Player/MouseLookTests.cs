@@ -157,6 +157,52 @@ public sealed class MouseLookTests : IDisposable
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
+
+    /// <summary>
+    /// Six moves of 30 px, as a player's hand makes them, standing in the inside corner where a front meets the next
+    /// building of the row, the view turned from along the front towards that building, and in the open street: the
+    /// picture turns as far as the view in both. In the corner the camera stood round him out of both buildings and the
+    /// picture turned 1 degree for the view's 36, left facing the wall with the goal off to the side.
+    /// </summary>
+    [Fact]
+    public void In_an_inside_corner_six_small_moves_of_the_mouse_turn_the_picture_as_in_the_open()
+    {
+        var places = new List<(string Name, Vector3 Feet, float Heading, int Side)>
+        {
+            ("the open street", CityPlan.Home.Site("BusinessStreet1").Position, 0, 1),
+        };
+        foreach (var (n, feet) in FrontCorners.Spots.Take(2).Index())
+            places.AddRange([($"corner {n} right", feet, 180, 1), ($"corner {n} left", feet, 270, -1)]);
+        var turns = new List<(string Place, float Axis, float Seen)>();
+        foreach (var (name, feet, heading, side) in places)
+        {
+            Hero.Transform.SetPose(feet + Vector3.Up * 0.05f, Quaternion.Yaw(heading));
+            Hero.Body.Velocity = Vector3.Zero;
+            View.AxisRotations = new(heading, 0.5f);
+            _game.Run(1.5f);
+            var (axis, seen) = (View.AxisRotations.X, Camera.Main!.Transform.Forward.Heading);
+            for (var move = 0; move < 6; move++)
+            {
+                _game.Devices.MoveMouse(new(side * 30, 0));
+                _game.Step(3);
+            }
+            _game.Run(1);
+            turns.Add(
+                (
+                    name,
+                    side * Scalar.DeltaAngle(axis, View.AxisRotations.X),
+                    side * Scalar.DeltaAngle(seen, Camera.Main.Transform.Forward.Heading)
+                )
+            );
+        }
+
+        var told = string.Join(", ", turns.Select(turn => $"{turn.Place} {turn.Axis:0.0}/{turn.Seen:0.0}"));
+        foreach (var turn in turns)
+        {
+            Assert.True(MathF.Abs(turn.Axis - 180 * 0.2f) < 0.5f, told);
+            Assert.True(MathF.Abs(turn.Seen - turn.Axis) < 3, told);
+        }
+    }
 }
 
 /// <summary>How far a move of the mouse turns the view whatever the hero is doing.</summary>
