@@ -536,19 +536,25 @@ public sealed class WallAvoidance(LayerMask walls)
         // building of the row that the line runs on into past the front's end: just beside a building's end or over its
         // top the picture would show the inside of the next building, or the roof's underside. Turned round him out of
         // both instead, the picture stood still for a turn of the view into the corner, 1 degree for the mouse's 36.
-        return deep >= DeepInTheFront && (IsDeepIn(entry.Collider, line) || IsDeepInTheRow(line)) ? line : null;
+        return deep >= DeepInTheFront && (IsDeepIn(entry.Collider, line) || IsDeepInTheRow(entry.Collider, line))
+            ? line
+            : null;
     }
 
     /// <summary>Inside the wall's box by more than <see cref="DeepInTheFront"/> on every side but its foot.</summary>
     private static bool IsDeepIn(Collider wall, Vector3 point) =>
         wall.Bounds.Grown(-DeepInTheFront) is var box && box.Contains(point with { Y = MathF.Max(point.Y, box.Min.Y) });
 
-    /// <summary>Deep in any of the walls that it stands in.</summary>
-    private bool IsDeepInTheRow(Vector3 point)
+    /// <summary>
+    /// Deep in a wall that it stands in and that stands against the front, as the next building of its row does: a
+    /// building across a gap behind the front is no part of the row.
+    /// </summary>
+    private bool IsDeepInTheRow(Collider front, Vector3 point)
     {
         var count = Physics.OverlapSphere(point, DeepInTheFront, _touched, walls, Triggers.Ignore);
+        var against = front.Bounds.Grown(Gap);
         for (var i = 0; i < count; i++)
-            if (IsDeepIn(_touched[i], point))
+            if (_touched[i].Bounds.Intersects(against) && IsDeepIn(_touched[i], point))
                 return true;
         return false;
     }
