@@ -32,16 +32,10 @@ internal sealed class WindowTurnVerb : IVerb
         var game = run.Game;
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
-        var fronts = (
-            from building in CityPlan.Home.Buildings
-            where building.Masses[0].Bottom <= 0 && building.Masses[0].Top > 12
-            from normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-            let mass = building.Masses[0]
-            let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
-            let foot = mass.Plot.Center() + size * normal / 2
-            where !Physics.CheckSphere(foot + normal * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select (foot, normal)
-        )
+        var fronts = Fronts
+            .Open()
+            .Where(front => front.Building.Masses[0].Bottom <= 0 && front.Height > 12)
+            .Select(front => (front.Foot, front.Normal))
             .Skip(3)
             .Take(2)
             .ToList();
@@ -61,7 +55,8 @@ internal sealed class WindowTurnVerb : IVerb
         foreach (
             var (foot, normal) in place switch
             {
-                "open" => fronts.Take(1),
+                // Once, in the open street away from every front.
+                "open" => [(CityPlan.Home.Site("BusinessStreet1").Position, Vector3.Forward)],
                 "corner" => FrontCorners
                     .Spots.Take(2)
                     .Select(spot => (spot, Quaternion.Yaw(side > 0 ? 180 : 270) * Vector3.Forward)),
@@ -72,7 +67,7 @@ internal sealed class WindowTurnVerb : IVerb
             var along = Vector3.Cross(Vector3.Up, normal).Normalized;
             var (start, heading, holds) = place switch
             {
-                "open" => (CityPlan.Home.Site("BusinessStreet1").Position, 0f, true),
+                "open" => (foot, 0f, true),
                 "into" => (foot + normal * 3, (-normal).Heading, true),
                 "back" => (foot + normal * 0.5f, normal.Heading, false),
                 "corner" => (foot, normal.Heading, false),

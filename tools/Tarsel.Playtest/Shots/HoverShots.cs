@@ -92,16 +92,9 @@ internal sealed class HoverShots : IShotSet
 
     /// <summary>The middle of a tall glass tower's front with the street open before it, and its outward normal.</summary>
     private static (Vector3 Foot, Vector3 Normal) GlassFront() =>
-        (
-            from building in CityPlan.Home.Buildings
-            where building.Podium.IsGlass
-            let mass = building.Masses[0]
-            where mass.Top > 30
-            from normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-            let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
-            where MathF.Abs(Vector3.Dot(size, Quaternion.Yaw(90) * normal)) > 20
-            let foot = mass.Plot.Center() + size * normal / 2
-            where !Physics.CheckSphere(foot + normal * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-            select (foot, normal)
-        ).First();
+        Fronts
+            .Open()
+            .Where(front => front.Building.Podium.IsGlass && front.Height > 30 && front.Width > 20)
+            .Select(front => (front.Foot, front.Normal))
+            .First();
 }

@@ -65,13 +65,7 @@ internal sealed class Runner : IDisposable
 
     /// <summary>The middle of each side of each building that has open ground in front of it.</summary>
     public static IEnumerable<(Vector3 Foot, Vector3 Normal, float Height, float Width)> Walls() =>
-        from building in CityPlan.Home.Buildings
-        from normal in new[] { Vector3.Back, Vector3.Left, Vector3.Forward, Vector3.Right }
-        let mass = building.Masses[0]
-        let size = new Vector3(mass.Plot.Width, 0, mass.Plot.Depth)
-        let foot = mass.Plot.Center() + size * normal / 2
-        where !Physics.CheckSphere(foot + normal * 4 + Vector3.Up * 4, 3, GameMasks.Solid)
-        select (foot, normal, mass.Top, MathF.Abs(Vector3.Dot(size, Quaternion.Yaw(90) * normal)));
+        Fronts.Open().Select(front => (front.Foot, front.Normal, front.Height, front.Width));
 
     public bool IsIn<TState>() => State == typeof(TState).Name;
 
