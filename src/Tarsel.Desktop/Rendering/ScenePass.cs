@@ -484,6 +484,15 @@ internal sealed class ScenePass(
                 "uSightInside",
                 standsOut && sight.InsideShare > 0 ? new Vector4(sight.Inside, sight.InsideShare, 0, 0) : default
             );
+            // And from the face of that front, however far off.
+            program.Set(
+                "uSightFace",
+                standsOut && sight.InsideShare > 0 ? new Vector4(sight.Face, sight.FaceAt) : default
+            );
+            program.Set(
+                "uSightCorner",
+                standsOut && sight.InsideShare > 0 ? new Vector4(sight.Corner, sight.CornerAt) : default
+            );
             // A kiosk, a stall or a post the camera passes close beside thins away near the eye; a car only with the
             // eye inside it or at it.
             var renderer = coat.Sighting.Renderer;

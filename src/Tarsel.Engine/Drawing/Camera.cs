@@ -175,6 +175,18 @@ public sealed class Camera : Component
 /// How much of that thinning is on, from nought at the front's face to all of it a little way in: it eases in as the eye
 /// crosses the face and out as it comes back, where it switched at once and the awning came back whole in one frame.
 /// </param>
+/// <param name="Face">
+/// The outward way, across the ground, of the front's face that the eye stands behind, nought for none: what stands out
+/// from that face (see <see cref="FaceBand"/>) thins away however far off, as much as <paramref name="InsideShare"/> has
+/// it on. In an inside corner the eye stands back behind the face of the whole row, whose walls turn away from it, and
+/// their awnings and belt courses hung in the sky past the eight metres.
+/// </param>
+/// <param name="FaceAt">How far along <paramref name="Face"/> from the world's origin that face stands.</param>
+/// <param name="Corner">
+/// In an inside corner, the outward way of the front at his side that the eye stands behind as well, nought for none:
+/// what stands out from it thins as from <paramref name="Face"/>.
+/// </param>
+/// <param name="CornerAt">How far along <paramref name="Corner"/> that front's face stands.</param>
 /// <param name="FigureFade">
 /// How much of another figure standing before him the picture leaves out over his body and a little round it, on top
 /// of the pixels he is drawn in, which it always leaves out: a foe or a passer-by before his legs is seen through, not
@@ -220,9 +232,46 @@ public readonly record struct SightLine(
     float NearKept = 0,
     FigureParts Parts = default,
     bool IsLying = false,
-    bool IsOnWall = false
+    bool IsOnWall = false,
+    Vector3 Face = default,
+    float FaceAt = 0,
+    Vector3 Corner = default,
+    float CornerAt = 0
 )
 {
+    /// <summary>
+    /// How far out before the face the eye stands behind what stands out from it thins away, the last metre in part, and
+    /// as far behind it: a shop's awning stands out some two and a half metres, and a belt course of a front in the row
+    /// standing back a little from it hung in the sky with only a metre. The signs across the street stand a score of
+    /// metres out, and keep their faces.
+    /// </summary>
+    public const float FaceBand = 3;
+
+    /// <summary>
+    /// How much of what stands out from the walls at this place thins for standing out from a face the eye stands behind.
+    /// </summary>
+    public float OffTheFace(Vector3 position) =>
+        MathF.Max(OffTheFace(position, Face, FaceAt), OffTheFace(position, Corner, CornerAt));
+
+    private static float OffTheFace(Vector3 position, Vector3 face, float at)
+    {
+        if (face == default)
+            return 0;
+        var before = Vector3.Dot(face, position) - at;
+        return Scalar.Clamp01(FaceBand - before) * Scalar.Clamp01(before + FaceBand);
+    }
+
+    /// <summary>Whether a box reaches into the band before a face that the eye stands behind.</summary>
+    private bool ReachesTheFace(in Bounds box) => Reaches(box, Face, FaceAt) || Reaches(box, Corner, CornerAt);
+
+    private static bool Reaches(in Bounds box, Vector3 face, float at)
+    {
+        if (face == default)
+            return false;
+        var (middle, half) = (Vector3.Dot(face, box.Center) - at, Vector3.Dot(Vector3.Abs(face), box.Extents));
+        return middle - half < FaceBand && middle + half > -FaceBand;
+    }
+
     /// <summary>
     /// The edge over which a thing standing free comes back from thinned away, beyond <see cref="Near"/> less it and
     /// within <see cref="NearKept"/> and it: a metre was crossed in half a second at a walk, with a coarse dither over a
@@ -459,7 +508,7 @@ public readonly record struct SightLine(
     /// </summary>
     public bool Thins(in Bounds box, Vector3 eye, bool standsOut, bool standsFree = false, bool travels = false) =>
         Crosses(box, eye)
-        || standsOut && Inside > 0 && InsideShare > 0 && box.Grown(Inside).Contains(eye)
+        || standsOut && InsideShare > 0 && (Inside > 0 && box.Grown(Inside).Contains(eye) || ReachesTheFace(box))
         || standsFree && IsByTheEye(box, eye, travels);
 
     /// <summary>
@@ -535,7 +584,9 @@ public readonly record struct SightLine(
                 ? Scalar.Clamp01((depth * (1 - along) + Beside - 0.05f) / 0.15f)
                     * Scalar.Clamp01((WholeCore + FigureEdge - off / MathF.Max(along, 1e-3f)) / FigureEdge)
                 : 0;
-        var inside = standsOut ? Scalar.Clamp01(Inside - toHere.Length()) * InsideShare : 0;
+        var inside = standsOut
+            ? MathF.Max(Scalar.Clamp01(Inside - toHere.Length()), OffTheFace(position)) * InsideShare
+            : 0;
         var byTheEye = standsFree && isByTheEye ? ByTheEye(position, eye, footLift) : 0;
         var overParts = IsLying ? OverParts(toHere, eye) * Above(position, eye, toHere, along, PartsBand, footLift) : 0;
         return MathF.Max(

@@ -41,6 +41,7 @@ public sealed class FrontCornerPictureTests
         var camera = Camera.Main!;
         var skins = hero.Transform.Object.GetAllInChildren<SkinnedRenderer>();
         List<MeshRenderer>? partyWalls = null;
+        List<Renderer>? drawn = null;
         List<string> faults = [];
         var keptBack = new bool[FrontCorners.Spots.Length];
         FrontCorners.TurnRound(
@@ -63,6 +64,10 @@ public sealed class FrontCornerPictureTests
                     faults.Add($"{where}: the wall against the next building covers {covers:P1} of the lower street");
                 if (HeroShown(picture, HeroSight.OnScreen(hero, camera)) is var shown and < 0.15f)
                     faults.Add($"{where}: {shown:P1} of his box shows him");
+                // The row's awnings and belt courses covered up to a thirteenth of the picture; a far roof's sign may
+                // stand against the sky.
+                if (FloatingIn(picture) is var floating and > 0.005f)
+                    faults.Add($"{where}: {floating:P2} of the picture is what stands out from the walls over the sky");
             }
         );
         foreach (var (place, kept) in keptBack.Index())
@@ -92,6 +97,25 @@ public sealed class FrontCornerPictureTests
                     covered++;
             }
             return covered / (float)all;
+        }
+
+        // What of the picture the signs and fittings cover where nothing else is drawn: with the eye back behind the
+        // row's fronts, whose faces turn away from it, the awnings and belt courses of the row hung in the sky.
+        float FloatingIn(SKBitmap picture)
+        {
+            drawn ??= Scenes.FindAll<Renderer>().Where(each => each.Enabled).ToList();
+            using var plain = TakeWithout(drawn.Where(each => each.StandsOut).ToList());
+            using var sky = TakeWithout(drawn);
+            var (floating, all) = (0, 0);
+            for (var y = 0; y < picture.Height; y += 2)
+            for (var x = 0; x < picture.Width; x += 2)
+            {
+                all++;
+                var under = plain.GetPixel(x, y);
+                if (Distance(under, sky.GetPixel(x, y)) <= 2 && Distance(picture.GetPixel(x, y), under) > 24)
+                    floating++;
+            }
+            return floating / (float)all;
         }
 
         // What of his box changes when he is left out of the picture: his own pixels that are seen.

@@ -77,6 +77,20 @@ uniform vec4 uSightPast;
 // the street, thins away all over, the last metre in part, and how much of that is on as the eye crosses the front's
 // face; nought for anything else.
 uniform vec2 uSightInside;
+// The outward way across the ground of that front's face, and how far along it the face stands: what stands out from
+// it thins away however far off, within FaceBand before it or behind it, the last metre in part, as much as
+// uSightInside.y has it on; and in an inside corner the front's at his side, which the eye stands behind too. None at
+// all ways zero.
+uniform vec4 uSightFace;
+uniform vec4 uSightCorner;
+const float FaceBand = 3.0;
+
+float offTheFace(vec3 position, vec4 face) {
+    if (dot(face.xyz, face.xyz) <= 0.0)
+        return 0.0;
+    float before = dot(face.xyz, position) - face.w;
+    return saturate(FaceBand - before) * saturate(before + FaceBand);
+}
 
 // For a thing standing free on the street, a kiosk, a stall or a post, how far from the eye across the ground it thins
 // away all over above his floor, the edge over which it eases back, and how far round him it keeps its face: passed
@@ -239,7 +253,7 @@ void clearSight(vec3 position, vec3 origin) {
     const float order[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
     ivec2 cell = ivec2(gl_FragCoord.xy) & 3;
     float over = overAll ? 0.0 : overhead(toHere, toPoint);
-    float inside = saturate(uSightInside.x - length(toHere)) * uSightInside.y;
+    float inside = max(saturate(uSightInside.x - length(toHere)), max(offTheFace(position, uSightFace), offTheFace(position, uSightCorner))) * uSightInside.y;
     float standing = uSightByTheEye.x > 0.0
         ? saturate((uSightByTheEye.x - length(toHere.xz)) / uSightByTheEye.y)
             * saturate((length((position - uSight.xyz).xz) - uSightByTheEye.z) / uSightByTheEye.y)

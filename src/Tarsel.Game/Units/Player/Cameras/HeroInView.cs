@@ -47,6 +47,10 @@ internal sealed class HeroInView : IInitializable, IDisposable
     private float _shownUntil = float.NegativeInfinity;
     private (float Share, float At) _inside = (0, float.NegativeInfinity);
 
+    // The face of the front the eye last stood behind, which what stood out from it keeps thinning from as the share
+    // eases out after the eye has come back out of it.
+    private (Vector3 Out, float At, Vector3 Corner, float CornerAt) _face;
+
     public HeroInView(IPlayerProvider players) => (_players, _drawing) = (players, new(Look));
 
     public bool IsShowingThrough => _highlight is { SeeThrough: true };
@@ -84,7 +88,16 @@ internal sealed class HeroInView : IInitializable, IDisposable
     {
         var since = Scalar.Clamp(Time.UnscaledNow - _inside.At, 0, InsideEasing);
         _inside = (Scalar.MoveTowards(_inside.Share, line.InsideShare, since / InsideEasing), Time.UnscaledNow);
-        return line with { InsideShare = _inside.Share };
+        if (line.Face != default)
+            _face = (line.Face, line.FaceAt, line.Corner, line.CornerAt);
+        return line with
+        {
+            InsideShare = _inside.Share,
+            Face = _face.Out,
+            FaceAt = _face.At,
+            Corner = _face.Corner,
+            CornerAt = _face.CornerAt,
+        };
     }
 
     private static bool IsHidden(IUnitBody body, Vector3 eye)

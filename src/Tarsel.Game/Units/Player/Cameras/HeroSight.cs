@@ -124,6 +124,7 @@ public static class HeroSight
         // reaches them, so that an awning he stands under thins down to his feet.
         var off = MathF.Max((eye - feet).Flat.Length() - hero.Body.Radius, hero.Body.Radius / 4);
         var toes = MathF.Max(eye.Y - feet.Y, 0) * hero.Body.Radius / off;
+        var (inFront, face, corner) = InFront(eye, middle);
         var upright = new SightLine(
             middle,
             hero.Body.Height * Round,
@@ -137,12 +138,16 @@ public static class HeroSight
             // Level with him, a post or a trunk covers an arm or a leg at his side as much as one before him does.
             Beside: hero.Body.Radius,
             Inside: InsideAFront,
-            InsideShare: InFront(eye, middle),
+            InsideShare: inFront,
             FigureFade: FigureFade,
             Near: StreetThingsClearWithin,
             NearKept: StreetThingsKeptRound,
             IsAloft: IsAloft(hero),
-            IsOnWall: hero.State is { IsWallRunning: true } or { IsClimbing: true }
+            IsOnWall: hero.State is { IsWallRunning: true } or { IsClimbing: true },
+            Face: face.Out,
+            FaceAt: face.At,
+            Corner: corner.Out,
+            CornerAt: corner.At
         );
         var skins = _skins ??= [];
         skins.Clear();
@@ -214,23 +219,28 @@ public static class HeroSight
     /// <summary>
     /// How far the eye stands inside a front on a street, from nought at its face or anywhere else to one a little way
     /// in: the face is the one the way from him to the eye crosses, and open ground must lie before it. Only there do an
-    /// awning and a belt course near the eye thin away, not where the camera stands back in a wall in a gap.
+    /// awning and a belt course near the eye thin away, not where the camera stands back in a wall in a gap; and with it
+    /// the face's outward way across the ground and how far along it the face stands, or none; and in an inside corner,
+    /// where the eye stands back past the front's end, the face of the front at his side that it stands behind too.
     /// </summary>
-    private static float InFront(Vector3 eye, Vector3 middle)
+    private static (float Share, (Vector3 Out, float At) Face, (Vector3 Out, float At) Corner) InFront(
+        Vector3 eye,
+        Vector3 middle
+    )
     {
         var way = eye - middle;
         var length = way.Length();
         if (length < 1e-3f || !Physics.CheckSphere(eye, 0.05f, Buildings, Triggers.Ignore))
-            return 0;
+            return default;
         // From inside a building himself, or from under an overhang's floor, no front stands between.
         if (
             !Physics.Raycast(middle, way / length, out var face, length, Buildings, Triggers.Ignore)
             || face.Distance <= 0
         )
-            return 0;
+            return default;
         var outward = face.Normal.Flat;
         if (outward.LengthSquared() < 0.5f)
-            return 0;
+            return default;
         outward = outward.Normalized;
         var deep = Vector3.Dot(face.Point - eye, outward);
         var open = Physics.Raycast(
@@ -243,7 +253,21 @@ public static class HeroSight
         )
             ? across.Distance
             : StreetFrom;
-        return Scalar.SmoothStep(0, 1, deep / EasesIn) * Scalar.InverseLerp(GapUpTo, StreetFrom, open);
+        var share = Scalar.SmoothStep(0, 1, deep / EasesIn) * Scalar.InverseLerp(GapUpTo, StreetFrom, open);
+        if (share <= 0)
+            return default;
+        // Along the front towards where the eye stands sideways of him: a front standing out across that way at his
+        // side, which the eye has gone back behind, is the other side of the corner.
+        var sideways = Vector3.Dot(way, new Vector3(-outward.Z, 0, outward.X)) * new Vector3(-outward.Z, 0, outward.X);
+        var aside = sideways.Length();
+        var corner =
+            aside > 0.05f
+            && Physics.Raycast(middle, sideways / aside, out var side, aside, Buildings, Triggers.Ignore)
+            && side.Distance > 0
+            && Vector3.Dot(side.Normal.Flat, sideways / aside) < -0.9f
+                ? (side.Normal.Flat.Normalized, Vector3.Dot(side.Normal.Flat.Normalized, side.Point))
+                : default;
+        return (share, (outward, Vector3.Dot(outward, face.Point)), corner);
     }
 
     /// <summary>
