@@ -55,6 +55,26 @@ public static class Ledges
 
     /// <summary>Every such roof in the home city, the lowest first.</summary>
     public static IEnumerable<(Vector3 Feet, Vector3 Outward)> RoofsByATallerWall(float back) =>
+        from step in SteppedBack()
+        where step.Roof > 2.5f
+        select (step.Wall + step.Side * back, step.Side);
+
+    /// <summary>
+    /// Feet in the middle of a ledge a step or two wide, 0.6 to 2.5 m, where the upper part of a building stands back
+    /// from the face of the lower one, and the way out from the upper part's wall over the ledge.
+    /// </summary>
+    public static (Vector3 Feet, Vector3 Outward) NarrowLedgeByATallerWall() =>
+        (
+            from step in SteppedBack()
+            where step.Roof is > 0.6f and < 2.5f
+            select (step.Wall + step.Side * step.Roof / 2, step.Side)
+        ).First();
+
+    /// <summary>
+    /// Each side of each building stepped back above a lower part, the lowest first: the middle of the upper part's wall
+    /// at the lower roof's height, the way out from it, and how far the lower roof reaches out past it.
+    /// </summary>
+    private static IEnumerable<(Vector3 Wall, Vector3 Side, float Roof)> SteppedBack() =>
         from building in CityPlan.Home.Buildings
         from pair in building.Masses.Zip(building.Masses.Skip(1))
         let low = pair.First
@@ -66,9 +86,9 @@ public static class Ledges
         let roof = Extent(low.Plot, side)
             - Extent(high.Plot, side)
             - Vector3.Dot(high.Plot.Center() - low.Plot.Center(), side)
-        where roof > 2.5f && MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
+        where MathF.Abs(Vector3.Dot(new Vector3(high.Plot.Width, 0, high.Plot.Depth), across)) > 8
         orderby low.Top
-        select (wall + side * back, side);
+        select (wall, side, roof);
 
     /// <summary>
     /// The foot of the south face of a low block, 6 to 30 m high, on a building with a tier at least 8 m taller, and the

@@ -577,7 +577,8 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// How far back along the view's line the camera stands inside a front at his back: as far as walls bring it
-    /// elsewhere, <see cref="Nearest"/>, or its ring where that is nearer. Kept to the least that shows all of him in
+    /// elsewhere, <see cref="Nearest"/>, or its ring where that is nearer or as deep in the front (see
+    /// <see cref="DeepestInTheFront"/>). Kept to the least that shows all of him in
     /// there, he filled the picture from his soles to his crown and his bar sat under the cash, with the whole street
     /// open before him. Further back, on a high ring, it looked down through the awning over him. Coming into the
     /// front as the view turns out from it, it backs out to there gently, never from nearer than it was shown.
@@ -588,7 +589,7 @@ public sealed class WallAvoidance(LayerMask walls)
         // its swing out of the front ended in a leap up over him.
         if (RiseOf(wanted - focus) < 0)
             return onFoot;
-        var ring = MathF.Max(MathF.Min(Vector3.Distance(focus, wanted), Nearest), onFoot);
+        var ring = MathF.Max(MathF.Min(Vector3.Distance(focus, wanted), DeepestInTheFront(focus, wanted)), onFoot);
         if (step.IsCut)
             return ring;
         var shown = MathF.Max(_shownLength, onFoot);
@@ -597,6 +598,32 @@ public sealed class WallAvoidance(LayerMask walls)
             _wasInTheFront ? Scalar.Lerp(shown, ring, DampedPoint.Share(Recovery, step.Seconds)) : shown
         );
     }
+
+    /// <summary>
+    /// How far back inside the front behind him the camera may stand: as far as walls bring it elsewhere, or on to its
+    /// ring where the ring's place is deep in the front too and nothing broad hangs between. On a ledge a step wide
+    /// before a higher wall, kept at his size off inside the wall, he filled the picture from its foot to above its
+    /// middle, where his ring inside the same wall shows him at his usual size.
+    /// </summary>
+    private float DeepestInTheFront(Vector3 focus, Vector3 wanted)
+    {
+        var way = (wanted - focus).Normalized;
+        for (var off = Vector3.Distance(focus, wanted); off > Nearest; off -= BackInTheFrontStep)
+            if (
+                InTheFrontBehind(focus, focus + way * off) is { } deep
+                && !IsBroadInTheWay(focus, deep)
+                && Physics.OverlapSphere(deep, Radius, _inTheFront, walls, Triggers.Ignore) == 1
+            )
+                return off;
+        return Nearest;
+    }
+
+    // Where the ring's place is in the next wall as well, as it is in an inside corner, the picture from there showed
+    // the sky through that wall's inside over the street: it stays back no further than walls bring it elsewhere.
+    private readonly Collider[] _inTheFront = new Collider[2];
+
+    /// <summary>Metres between the places tried, from the ring in, for how far back in a front the camera may stand.</summary>
+    private const float BackInTheFrontStep = 0.25f;
 
     /// <summary>
     /// His back in the inside corner of two wings of a building, the view turned out past the corner's open side: no
