@@ -425,7 +425,7 @@ public sealed class WallAvoidance(LayerMask walls)
         if (InTheFrontBehind(focus, KeptOff(focus, wanted, placed, hold.Off), hold) is not { } near)
             return null;
         _isInTheFront = true;
-        var back = KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, onFoot, step));
+        var back = KeptOff(focus, wanted, placed, BackInTheFront(focus, wanted, hold, onFoot, step));
         return InTheFrontBehind(focus, back, hold) ?? near;
     }
 
@@ -583,13 +583,16 @@ public sealed class WallAvoidance(LayerMask walls)
     /// open before him. Further back, on a high ring, it looked down through the awning over him. Coming into the
     /// front as the view turns out from it, it backs out to there gently, never from nearer than it was shown.
     /// </summary>
-    private float BackInTheFront(Vector3 focus, Vector3 wanted, float onFoot, CameraStep step)
+    private float BackInTheFront(Vector3 focus, Vector3 wanted, FrontHold hold, float onFoot, CameraStep step)
     {
         // Looking up at him from low in the front, it stays his size off: set off from deep in there along the front,
         // its swing out of the front ended in a leap up over him.
         if (RiseOf(wanted - focus) < 0)
             return onFoot;
-        var ring = MathF.Max(MathF.Min(Vector3.Distance(focus, wanted), DeepestInTheFront(focus, wanted)), onFoot);
+        var ring = MathF.Max(
+            MathF.Min(Vector3.Distance(focus, wanted), DeepestInTheFront(focus, wanted, hold)),
+            onFoot
+        );
         if (step.IsCut)
             return ring;
         var shown = MathF.Max(_shownLength, onFoot);
@@ -605,21 +608,53 @@ public sealed class WallAvoidance(LayerMask walls)
     /// before a higher wall, kept at his size off inside the wall, he filled the picture from its foot to above its
     /// middle, where his ring inside the same wall shows him at his usual size.
     /// </summary>
-    private float DeepestInTheFront(Vector3 focus, Vector3 wanted)
+    private float DeepestInTheFront(Vector3 focus, Vector3 wanted, FrontHold hold)
     {
         var way = (wanted - focus).Normalized;
-        for (var off = Vector3.Distance(focus, wanted); off > Nearest; off -= BackInTheFrontStep)
+        var ring = Vector3.Distance(focus, wanted);
+        // The front is the wall that the view's line enters first, as it is for every place tried along it.
+        if (
+            !IsOnANarrowLedge(-way)
+            || !Physics.Raycast(focus, way, out var front, ring + FurtherInTheFront, walls, Triggers.Ignore)
+        )
+            return Nearest;
+        for (var off = ring; off > Nearest; off -= BackInTheFrontStep)
             if (
-                InTheFrontBehind(focus, focus + way * off) is { } deep
+                InTheFrontBehind(focus, focus + way * off, hold) is { } deep
                 && !IsBroadInTheWay(focus, deep)
                 && Physics.OverlapSphere(deep, Radius, _inTheFront, walls, Triggers.Ignore) == 1
+                && _inTheFront[0] == front.Collider
             )
                 return off;
         return Nearest;
     }
 
-    // Where the ring's place is in the next wall as well, as it is in an inside corner, the picture from there showed
-    // the sky through that wall's inside over the street: it stays back no further than walls bring it elsewhere.
+    /// <summary>
+    /// Whether the floor he stands on ends within <see cref="NarrowLedge"/> of him the way the view looks: on a ledge
+    /// before a taller wall, not down on the street. There the pavement runs only a few metres in under the front, and
+    /// from its ring deep in a shop front on a plaza the foot of the picture showed that plain strip across the plaza's
+    /// paving.
+    /// </summary>
+    private bool IsOnANarrowLedge(Vector3 ahead) =>
+        ahead.Flat is { IsTiny: false } flat
+        && !Physics.Raycast(
+            _low + flat.Normalized * NarrowLedge,
+            Vector3.Down,
+            out _,
+            Radius + LedgeDrop,
+            walls,
+            Triggers.Ignore
+        );
+
+    /// <summary>How far out from him a ledge ends, at most, for the camera to stand back at its ring in the wall behind.</summary>
+    private const float NarrowLedge = 3;
+
+    /// <summary>How far below his floor the ground past a ledge's edge lies, at least: more than a step down.</summary>
+    private const float LedgeDrop = 1;
+
+    // Where the ring's place is in the next wall as well, or in that one alone, as it is in an inside corner, the picture
+    // from there showed the sky through that wall's inside over the street: it stays back no further than walls bring
+    // it elsewhere.
     private readonly Collider[] _inTheFront = new Collider[2];
 
     /// <summary>Metres between the places tried, from the ring in, for how far back in a front the camera may stand.</summary>

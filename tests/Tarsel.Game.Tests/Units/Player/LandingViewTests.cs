@@ -90,7 +90,31 @@ public sealed class LandingViewTests : IDisposable
             $"{share:0.00} of the picture's height on the ledge against {street:0.00} in the street, the camera {off:0.0} m off against {streetOff:0.0}";
         Assert.True(share <= street * 1.15f, told);
         Assert.True(off >= streetOff * 0.9f, told);
+
+        // Turned round a degree a frame there, the camera comes in to the wall's face where the view's line leaves the
+        // wall and goes back after, as it did when it stood no further back in it than walls bring it elsewhere; no
+        // frame moves it further, nor shows him larger.
+        var (eye, most, largest, at) = (Camera.Main!.Transform.Position, 0f, 0f, 0);
+        for (var turn = 1; turn <= 360; turn++)
+        {
+            _runner.LookTowards(outward.Heading + turn);
+            Game.Step();
+            if (Vector3.Distance(eye, Camera.Main!.Transform.Position) is var moved && moved > most)
+                (most, at) = (moved, turn);
+            largest = MathF.Max(largest, Framing().Share);
+            eye = Camera.Main.Transform.Position;
+        }
+        var turned =
+            $"turned round, the camera moved up to {most:0.00} m in a frame, {at} degrees round, and he took up to {largest:0.00}";
+        Assert.True(most <= MostMoveTurningOnTheLedge, turned);
+        Assert.True(largest <= MostShareTurningOnTheLedge, turned);
     }
+
+    // Turned round on that ledge, the camera kept no further back in the wall than walls bring it elsewhere moved up to
+    // 1.66 m in a frame where the view's line leaves the wall, 74 degrees round, and he took up to 0.66 of the
+    // picture's height there; from its ring in the wall it moves 1.70 m there.
+    private const float MostMoveTurningOnTheLedge = 1.75f;
+    private const float MostShareTurningOnTheLedge = 0.67f;
 
     private (float Share, float Off) Framing()
     {
