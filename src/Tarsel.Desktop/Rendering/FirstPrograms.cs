@@ -17,6 +17,12 @@ internal static class FirstPrograms
     private const int MostPrograms = 256;
     private const long MostBytes = 1 << 20;
 
+    /// <summary>
+    /// Written where a program's sprite shape stood before one program drew every shape, so that the lists of earlier
+    /// builds still read: what they name for several shapes is one program now.
+    /// </summary>
+    private const int NoShape = 0;
+
     /// <returns>The programs named, or none where the list cannot be read.</returns>
     public static List<ShaderVariant> Read(string path)
     {
@@ -33,16 +39,20 @@ internal static class FirstPrograms
             if (count is < 0 or > MostPrograms)
                 return [];
             for (var i = 0; i < count; i++)
+            {
+                var (vertex, fragment, features) = (reader.ReadString(), reader.ReadString(), reader.ReadInt32());
+                var shading = (Shading)reader.ReadInt32();
+                _ = reader.ReadInt32(); // NoShape, or the shape of an earlier build's list
                 variants.Add(
-                    new(reader.ReadString(), reader.ReadString(), (ShaderFeatures)reader.ReadInt32())
+                    new(vertex, fragment, (ShaderFeatures)features)
                     {
-                        Shading = (Shading)reader.ReadInt32(),
-                        Shape = (SpriteShape)reader.ReadInt32(),
+                        Shading = shading,
                         Shadows = (ShadowQuality)reader.ReadInt32(),
                         Snippet = ReadOptional(reader),
                         SnippetName = ReadOptional(reader),
                     }
                 );
+            }
             return file.Position == file.Length ? variants : [];
         }
         catch (Exception unreadable) when (unreadable is IOException or UnauthorizedAccessException or FormatException)
@@ -76,7 +86,7 @@ internal static class FirstPrograms
                     writer.Write(variant.Fragment);
                     writer.Write((int)variant.Features);
                     writer.Write((int)variant.Shading);
-                    writer.Write((int)variant.Shape);
+                    writer.Write(NoShape);
                     writer.Write((int)variant.Shadows);
                     WriteOptional(writer, variant.Snippet);
                     WriteOptional(writer, variant.SnippetName);

@@ -425,6 +425,8 @@ internal sealed class ScenePass(
         var program = shaders.Use(VariantOf(coat, view.Quality, view.HasLamps, IsDay(view)));
         program.Set("uColor", material.Color.Linear);
         program.Set("uFinish", material.Finish);
+        if (material.Shading == Shading.Unlit)
+            program.Set("uShape", (float)material.Shape);
         program.Set(
             "uBlending",
             new Vector4(blend == Blend.Opaque ? 0 : 1, blend == Blend.Additive ? 0 : 1, material.IgnoresHaze ? 0 : 1, 0)
@@ -633,7 +635,6 @@ internal sealed class ScenePass(
         return new("Mesh", "Mesh", features)
         {
             Shading = material.Shading,
-            Shape = material.Shape,
             Shadows = isLit ? quality.Shadows : ShadowQuality.Off,
             Snippet = surface?.Source,
             SnippetName = surface?.Name,

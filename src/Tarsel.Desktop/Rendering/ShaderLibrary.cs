@@ -58,7 +58,6 @@ internal enum ShaderFeatures
 internal readonly record struct ShaderVariant(string Vertex, string Fragment, ShaderFeatures Features = default)
 {
     public Shading Shading { get; init; }
-    public SpriteShape Shape { get; init; }
     public ShadowQuality Shadows { get; init; }
 
     /// <summary>The content's own GLSL, which goes where a file includes "surface".</summary>
@@ -69,7 +68,7 @@ internal readonly record struct ShaderVariant(string Vertex, string Fragment, Sh
         new("Screen", fragment, features);
 
     // Hashing the snippet's text for every draw would be slow; its name does as well.
-    public override int GetHashCode() => HashCode.Combine(Fragment, Features, Shading, Shape, SnippetName);
+    public override int GetHashCode() => HashCode.Combine(Fragment, Features, Shading, SnippetName);
 }
 
 /// <summary>
@@ -247,8 +246,16 @@ internal sealed partial class ShaderLibrary : IDisposable
         if (variant.Snippet is not null)
             yield return "OWN_SURFACE";
         else if (variant.Shading == Shading.Unlit)
-            yield return $"SHAPE shape{variant.Shape}";
+        {
+            // One program draws every sprite shape, picked by a uniform. A program for each shape, a spark's, a ring's,
+            // a puff's, held a software renderer's machine code for each, and a fight's effects built a third of a
+            // soak's programs.
+            yield return "SHAPE shapeOf";
+            yield return $"SHAPE_CASES {string.Join(' ', Enum.GetValues<SpriteShape>().Select(ShapeCase))}";
+        }
     }
+
+    private static string ShapeCase(SpriteShape shape) => $"case {(int)shape}: return shape{shape}(p, variation);";
 
     private static string Read(string file) => ShaderFiles.Read(typeof(ShaderLibrary), file);
 

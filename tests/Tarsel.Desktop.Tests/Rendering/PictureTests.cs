@@ -5,6 +5,7 @@ using Tarsel.Content.Stands;
 using Tarsel.Content.Vehicles;
 using Tarsel.Desktop.Painting;
 using Tarsel.Desktop.Rendering;
+using Tarsel.Desktop.Rendering.Gpu;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Engine.Drawing.Particles;
@@ -2134,6 +2135,31 @@ public sealed class PictureTests : IDisposable
         };
         Place(new(-2.5f, 0, 0), new MeshRenderer { Mesh = Mesh.Sphere, Material = clear });
         Assert.True(Seen(new(-2.5f + 0.48f, 0, 0)).Red > behind.Red + 60);
+    }
+
+    [Fact]
+    public void Sprites_of_every_shape_share_one_program_and_each_keeps_its_shape()
+    {
+        Place(new(-1, 0, 0), new SpriteRenderer { Material = Material.Effect(SpriteShape.Disc) with { Color = Red } });
+        Assert.True(IsRed(new(-1, 0, 0)));
+        var built = GpuTally.ProgramsBuilt;
+
+        // A ring beside the disc, its middle empty, and every other shape in a row below them, all in one picture.
+        Place(
+            new(1, 0, 0),
+            new SpriteRenderer { Material = Material.Effect(SpriteShape.Ring) with { Color = Red }, Size = new(2) }
+        );
+        var others = Enum.GetValues<SpriteShape>().Except([SpriteShape.Disc, SpriteShape.Ring]).ToArray();
+        for (var i = 0; i < others.Length; i++)
+            Place(
+                new(-2.4f + i * 0.4f, -1.5f, 0),
+                new SpriteRenderer { Material = Material.Effect(others[i]) with { Color = Red }, Size = new(0.35f) }
+            );
+
+        Assert.True(IsRed(new(-1, 0, 0)));
+        Assert.False(IsRed(new(1, 0, 0)));
+        Assert.True(IsRed(new(1.91f, 0, 0)));
+        Assert.Equal(built, GpuTally.ProgramsBuilt);
     }
 
     private static T Place<T>(Vector3 position, T component)

@@ -74,3 +74,15 @@ vec2 shapeWeb(vec2 p, float variation) {
     float threads = stripes(sagging * 4.0, 0.0, 0.13) * inside(0.85 - sagging);
     return vec2(max(max(spokes, threads), inside(0.1 - r)), 1.0);
 }
+
+#ifdef SHAPE_CASES
+// The shape that the drawing's material names, one case for each (the library lists them): a program for all of them.
+uniform float uShape;
+
+vec2 shapeOf(vec2 p, float variation) {
+    switch (int(uShape)) {
+        SHAPE_CASES
+    }
+    return shapeSquare(p, variation);
+}
+#endif
