@@ -53,16 +53,22 @@ public sealed class CameraAxis
     /// </summary>
     public float Highest { get; set; } = float.PositiveInfinity;
 
-    /// <summary>How fast, per scaled second, the axis comes down to a top lowered under it.</summary>
+    /// <summary>
+    /// A bottom that the owner may lift and lower while playing, as <see cref="Highest"/> is a top: one that stood under
+    /// it as it was lifted comes up to it at <see cref="LoweringSpeed"/>.
+    /// </summary>
+    public float Lowest { get; set; } = float.NegativeInfinity;
+
+    /// <summary>How fast, per scaled second, the axis comes to a top lowered under it or a bottom lifted over it.</summary>
     public float LoweringSpeed { get; set; } = 0.75f;
 
     internal void Advance(float seconds, float centre)
     {
-        // Taken before the frame's steering, so that the top holds however hard the player steers up into it.
+        // Taken before the frame's steering, so that the limits hold however hard the player steers into them.
         var top = Wraps ? float.PositiveInfinity : MathF.Max(Highest, _value - LoweringSpeed * seconds);
+        var bottom = Wraps ? float.NegativeInfinity : MathF.Min(Lowest, _value + LoweringSpeed * seconds);
         Steer(seconds, centre);
-        if (_value > top)
-            _value = top;
+        _value = MathF.Max(MathF.Min(_value, top), bottom);
         _advanced = _value;
     }
 

@@ -135,6 +135,35 @@ public sealed class HoverViewTests : IDisposable
     }
 
     /// <summary>
+    /// Hovering over the street, the mouse pushed up as far as it goes, fast or slow: the camera stays no lower than his
+    /// middle, and all of him is in the picture. From the bottom ring it stood level with his feet 4.6 m behind him and
+    /// looked up 27 degrees at his back, where his fans hid the rest of him.
+    /// </summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(20)]
+    public void Pushing_the_view_up_while_he_hovers_keeps_the_camera_level_with_his_middle(float pixels)
+    {
+        _runner.PutOnStreet();
+        Game.Hold(Key.Space, 0.4f);
+        // Until he has settled, the camera lags below him as he rises.
+        Game.Run(1.5f);
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        List<string> faults = [];
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Game.Devices.MoveMouse(new(0, pixels));
+            Game.Step();
+            var over = Camera.Main!.Transform.Position.Y - _runner.Position.Y;
+            if (over < _runner.Hero.Body.Height / 2 - 0.1f)
+                faults.Add($"frame {frame}: the camera {over:0.00} m over his feet");
+            faults.AddRange(Seen(frame));
+        }
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    /// <summary>
     /// The view pushed down as far as it goes on foot, he takes off into the hover: the view comes down to the hover's
     /// top over some frames. It sprang 26 degrees in one frame as the hover began.
     /// </summary>

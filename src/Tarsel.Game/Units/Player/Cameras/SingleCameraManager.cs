@@ -202,10 +202,9 @@ public sealed class SingleCameraManager : Component, ICameraManager
         if (IsGameCamera(CurrentCamera) && CurrentCamera != CameraType.GameClimb)
             GameCamera.FreeLookCamera.Damping = _blend.Damping;
         // A top the axis itself keeps, so that the mouse pushing on takes the view no higher than it stays.
-        GameCamera.FreeLookCamera.Vertical.Highest =
-            _players.Player is { } flier && CameraController.IsHovering(flier)
-                ? HoveringHighest
-                : float.PositiveInfinity;
+        var isHovering = _players.Player is { } flier && CameraController.IsHovering(flier);
+        GameCamera.FreeLookCamera.Vertical.Highest = isHovering ? HoveringHighest : float.PositiveInfinity;
+        GameCamera.FreeLookCamera.Vertical.Lowest = isHovering ? HoveringLowest : float.NegativeInfinity;
         if (GameCamera.FreeLookCamera.Walls is { } walls)
         {
             walls.Stature = StatureOf(_players.IsPlayerExist ? _players.Player : null);
@@ -264,6 +263,12 @@ public sealed class SingleCameraManager : Component, ICameraManager
     /// his head and shoulders. The hover still dives with W where the view looks down this steeply.
     /// </summary>
     private const float HoveringHighest = 0.85f;
+
+    /// <summary>
+    /// The lowest the view goes under him while he hovers, level with his middle. From the bottom ring it stood at his
+    /// feet and looked up at his back, where his fans stand out from him and hid the rest of his figure.
+    /// </summary>
+    private const float HoveringLowest = 0.3f;
 
     /// <summary>How far over the street his feet stand up high, where it stays beside him at any pace.</summary>
     private const float HighOverTheStreet = 4;
