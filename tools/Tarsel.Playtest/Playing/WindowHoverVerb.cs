@@ -36,6 +36,6 @@ internal sealed class WindowHoverVerb : IVerb
                 run.Keep($"hover-{name}");
             }
         );
-        return run.Taken.Count == 4;
+        return run.Taken.Count == 5;
     }
 }

@@ -13,7 +13,8 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// DeviZer hovering at a glass tower, played by the keys and the mouse: flown side on into its front, where all of him
 /// should stay out of the glass; and facing it with the view turned until the camera's place is in the front, then the
-/// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him.
+/// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him; and
+/// out over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet.
 /// </summary>
 internal sealed class HoverShots : IShotSet
 {
@@ -38,6 +39,13 @@ internal sealed class HoverShots : IShotSet
             game.Run(2);
             shoot("glass-side");
             game.Devices.Release(Key.D);
+        }
+
+        if (wants("looked-up"))
+        {
+            Hover(game, foot + normal * 15 + Vector3.Up * 12, Vector3.Cross(Vector3.Up, normal));
+            Mouse(game, new(0, 100), 60);
+            shoot("looked-up");
         }
 
         if (wants("turned"))
