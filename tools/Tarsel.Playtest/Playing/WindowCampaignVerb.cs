@@ -126,6 +126,7 @@ internal sealed class WindowCampaignVerb : IVerb
                 run.UnaskedClimbs,
                 run.ClimbsWithNothingHeld,
                 run.CloseCameraFrames,
+                run.TallFrames,
                 heroNotWhole = new
                 {
                     pictures = run.NotWholePictures,
@@ -478,6 +479,7 @@ internal sealed class WindowCampaignVerb : IVerb
             var body = hero.Body;
             var middle = body.Position + Vector3.Up * (body.Height / 2);
             var distance = Vector3.Distance(camera.Transform.Position, middle);
+            WatchShare(hero, camera, distance, now);
             if (distance >= body.Height)
                 return;
             CloseCameraFrames++;
@@ -486,6 +488,31 @@ internal sealed class WindowCampaignVerb : IVerb
                 Shoot($"close-camera-{(int)now:D4}s");
                 Console.Error.WriteLine(
                     $"the camera {distance:0.00} m from the hero's middle at {body.Position}, {now:0} s"
+                );
+            }
+        }
+
+        /// <summary>
+        /// Frames of play in which his figure as drawn took more than <see cref="TallShare"/> of the picture's height:
+        /// a camera that stands off farther than his height may still show him filling the picture by eye.
+        /// </summary>
+        public int TallFrames { get; private set; }
+
+        /// <summary>His share of the picture's height on the middle ring in the open street is some 0.42.</summary>
+        private const float TallShare = 0.75f;
+
+        private int _tallNotes;
+
+        private void WatchShare(IUnit hero, Camera camera, float distance, double now)
+        {
+            if (HeroSight.OnScreen(hero, camera) is not { } drawn || drawn.Height <= TallShare * camera.PixelSize.Y)
+                return;
+            TallFrames++;
+            if (_tallNotes++ < MostClosePictures)
+            {
+                Shoot($"tall-{(int)now:D4}s");
+                Console.Error.WriteLine(
+                    $"his figure {drawn.Height / camera.PixelSize.Y:0.00} of the picture's height, the camera {distance:0.00} m from his middle at {hero.Body.Position}, {now:0} s"
                 );
             }
         }
