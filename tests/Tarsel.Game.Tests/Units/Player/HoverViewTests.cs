@@ -144,11 +144,8 @@ public sealed class HoverViewTests : IDisposable
     [InlineData(20)]
     public void Pushing_the_view_up_while_he_hovers_keeps_the_camera_level_with_his_middle(float pixels)
     {
-        _runner.PutOnStreet();
-        Game.Hold(Key.Space, 0.4f);
         // Until he has settled, the camera lags below him as he rises.
-        Game.Run(1.5f);
-        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        RisenOffTheStreet();
         List<string> faults = [];
         for (var frame = 0; frame < 60; frame++)
         {
