@@ -1483,6 +1483,78 @@ public sealed class MarkerTests
         }
     }
 
+    /// <summary>
+    /// Two goals down in the street off to one side, a few degrees apart: their pointers at the screen's edge stood one
+    /// over the other, a disc on the other's metres and their two "below" run together. Each keeps its disc, arrow,
+    /// metres and word clear of the other's, on the screen, wherever the pair lies.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("off the right, below", -60, 200, -30, -70, 210, -38)]
+    [InlineData("off the left, below", -60, -200, -30, -70, -190, -22)]
+    [InlineData("off the right, on his level", -60, 200, 0, -70, 205, 4)]
+    [InlineData("down under the view, ahead", -60, 10, -120, -70, 25, -110)]
+    [InlineData("off the right, below, one of them behind", 60, 150, -40, -20, 140, -30)]
+    [InlineData("off the right, below, both behind", 80, 150, -40, 60, 150, -30)]
+    public void Two_goals_in_nearly_one_direction_point_from_the_edge_without_overlapping(
+        string where,
+        float back,
+        float right,
+        float up,
+        float otherBack,
+        float otherRight,
+        float otherUp
+    )
+    {
+        using var game = new TestGame();
+        var (hero, first) = Goal(game, 1280, 720);
+        var second = new SceneObject("Other goal").Transform;
+        game.Signals.Fire(new ShowInteractableObjectHighlightSignal(second, "Other goal", IndicatorType.Fight));
+        game.Step();
+        var camera = Camera.Main!;
+        var markers = Shown<IndicatorView>();
+        Assert.Equal(2, markers.Count);
+        // The second goal sweeps past the first, as a view that turns moves them both.
+        for (var sweep = -8; sweep <= 8; sweep++)
+        {
+            first.Position = FromTheView(hero, camera, back, right, up);
+            second.Position = FromTheView(
+                hero,
+                camera,
+                otherBack + sweep * 5,
+                otherRight + sweep * 4,
+                otherUp + sweep * 3
+            );
+            game.Step(2);
+            List<(string Name, Rect Area)>[] parts =
+            [
+                [],
+                [],
+            ];
+            for (var i = 0; i < 2; i++)
+            {
+                Assert.Equal(1, markers[i].Object.Get<AlphaGroup>()!.Alpha);
+                foreach (var (part, area) in Parts(markers[i]))
+                    parts[i].Add((part, area));
+                foreach (var sign in (ReadOnlySpan<Image>)[markers[i].Behind, markers[i].Arrow])
+                    if (sign.IsActiveAndEnabled)
+                        parts[i].Add((sign.Object.Name, sign.Node.ScreenRect));
+            }
+            var screen = new Rect(Vector2.Zero, new(1280, 720));
+            foreach (var (name, area) in parts[0].Concat(parts[1]))
+                Assert.True(
+                    screen.Contains(area.Min) && screen.Contains(area.Max),
+                    $"{where} ({sweep}): {name} at {area}, off the screen"
+                );
+            foreach (var (name, area) in parts[0])
+            foreach (var (otherName, otherArea) in parts[1])
+                Assert.False(
+                    area.Overlaps(otherArea),
+                    $"{where} ({sweep}): the goal's {name} at {area} lies on the other's {otherName} at {otherArea}."
+                );
+        }
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void Metres_take_the_label_from_a_countdown_and_keep_their_look_until_they_change_by_a_tenth()

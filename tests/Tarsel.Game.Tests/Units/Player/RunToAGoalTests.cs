@@ -1,5 +1,6 @@
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.World.Traffic;
@@ -65,5 +66,59 @@ public sealed class RunToAGoalTests
                 );
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults));
+    }
+
+    /// <summary>
+    /// A newcomer walked round a goal 10-20 m off to his side three to six times. Out on the street, with a goal 15 m to
+    /// either side, W held, steering with A or D by the goal's side of the view and turning the mouse towards it while it
+    /// lies more than 20 degrees off, as a person does, he gets to it within eight seconds and a path not much longer
+    /// than the way there.
+    /// </summary>
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(1)]
+    public void W_with_a_or_d_and_the_mouse_walks_him_to_a_goal_at_his_side_without_circling(int side)
+    {
+        using var runner = new Runner();
+        var game = runner.Game;
+        var view = (ThirdPersonCamera)game.Resolve<ICameraManager>().PlayerCamera;
+        runner.PutOnStreet();
+        game.Resolve<ICarTrafficService>().AddStopArea(runner.Position, 40);
+        runner.LookTowards(runner.Hero.Body.Forward.Heading);
+        game.Run(1);
+        var start = runner.Position;
+        var goal = start + Quaternion.Yaw(view.AxisRotations.X + side * 90) * Vector3.Forward * 15;
+        var (path, last, held) = (0f, start, (Key?)null);
+        var frames = 0;
+        game.Devices.Press(Key.W);
+        for (; frames < 8 * 60 && (goal - runner.Position).Flat.Length() > 1.5f; frames++)
+        {
+            var bearing = Scalar.DeltaAngle(view.AxisRotations.X, (goal - runner.Position).Flat.Heading);
+            Key? steer =
+                MathF.Abs(bearing) < 10 ? null
+                : bearing > 0 ? Key.D
+                : Key.A;
+            if (steer != held)
+            {
+                if (held is { } was)
+                    game.Devices.Release(was);
+                if (steer is { } now)
+                    game.Devices.Press(now);
+                held = steer;
+            }
+            if (MathF.Abs(bearing) > 20 && frames % 4 == 0)
+                game.Devices.MoveMouse(new(MathF.Sign(bearing) * 40, 0));
+            game.Step();
+            path += (runner.Position - last).Flat.Length();
+            last = runner.Position;
+        }
+        game.Devices.Release(Key.W);
+        if (held is { } key)
+            game.Devices.Release(key);
+        var left = (goal - runner.Position).Flat.Length();
+        Assert.True(
+            left <= 1.5f && path <= 15 * 1.6f,
+            $"{(side < 0 ? "left" : "right")}: {left:0.0} m left after {frames / 60f:0.0} s and {path:0.0} m walked"
+        );
     }
 }
