@@ -1485,8 +1485,8 @@ public sealed class MarkerTests
 
     /// <summary>
     /// Two goals down in the street off to one side, a few degrees apart: their pointers at the screen's edge stood one
-    /// over the other, a disc on the other's metres and their two "below" run together. Each keeps its disc, arrow,
-    /// metres and word clear of the other's, on the screen, wherever the pair lies.
+    /// against the other, one's metres run on into the other's and their two "below" run together. Each keeps its disc,
+    /// arrow, metres, chevron and word a gap clear of the other's, on the screen, wherever the pair lies.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -1496,7 +1496,7 @@ public sealed class MarkerTests
     [InlineData("down under the view, ahead", -60, 10, -120, -70, 25, -110)]
     [InlineData("off the right, below, one of them behind", 60, 150, -40, -20, 140, -30)]
     [InlineData("off the right, below, both behind", 80, 150, -40, 60, 150, -30)]
-    public void Two_goals_in_nearly_one_direction_point_from_the_edge_without_overlapping(
+    public void Two_goals_in_nearly_one_direction_point_from_the_edge_apart(
         string where,
         float back,
         float right,
@@ -1539,6 +1539,8 @@ public sealed class MarkerTests
                 foreach (var sign in (ReadOnlySpan<Image>)[markers[i].Behind, markers[i].Arrow])
                     if (sign.IsActiveAndEnabled)
                         parts[i].Add((sign.Object.Name, sign.Node.ScreenRect));
+                if (markers[i].Level is { Object.IsActiveInHierarchy: true } chevron)
+                    parts[i].Add(("chevron", chevron.ScreenRect));
             }
             var screen = new Rect(Vector2.Zero, new(1280, 720));
             foreach (var (name, area) in parts[0].Concat(parts[1]))
@@ -1546,11 +1548,12 @@ public sealed class MarkerTests
                     screen.Contains(area.Min) && screen.Contains(area.Max),
                     $"{where} ({sweep}): {name} at {area}, off the screen"
                 );
+            // Set hard against each other, one's metres read on as the other's, and their words as one.
             foreach (var (name, area) in parts[0])
             foreach (var (otherName, otherArea) in parts[1])
                 Assert.False(
-                    area.Overlaps(otherArea),
-                    $"{where} ({sweep}): the goal's {name} at {area} lies on the other's {otherName} at {otherArea}."
+                    area.Grown(ApartPixels / 2).Overlaps(otherArea.Grown(ApartPixels / 2)),
+                    $"{where} ({sweep}): the goal's {name} at {area} is within {ApartPixels} px of the other's {otherName} at {otherArea}."
                 );
         }
     }
@@ -1989,6 +1992,9 @@ public sealed class MarkerTests
         Assert.True(webs.CurrentZipPoint.Handle == web, $"The zip took {webs.CurrentZipPoint.Handle?.Object.Name}.");
         Assert.Equal(1, ring.Object.Get<AlphaGroup>()!.Alpha, 0.01f);
     }
+
+    /// <summary>Pixels at least between two markers' parts at 720 high: the gap kept from the HUD's parts.</summary>
+    private const float ApartPixels = 8;
 
     private static IUnit HeroOf(TestGame game) => game.Resolve<IPlayerProvider>().Player!;
 

@@ -44,8 +44,8 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
     private const float SideStep = 16;
 
     /// <summary>
-    /// The share of the screen's height left between a marker and a part of the HUD: set hard against the move legend,
-    /// a goal's metres read as a line of it.
+    /// The share of the screen's height left between a marker and a part of the HUD, or another marker: set hard
+    /// against the move legend, a goal's metres read as a line of it.
     /// </summary>
     private const float PartGap = 0.012f;
 
@@ -84,9 +84,11 @@ internal sealed class MarkerKeepOuts : List<MarkerKeepOut>
         var gap = screen.Height * PartGap;
         foreach (var part in this)
             _areas.Add(Grown(part.Node.ScreenRect.Grown(gap), footprint));
+        // Markers keep the same gap between them: two pointers at one edge set hard against each other had one's
+        // metres read on into the other's, and their two "below" as one word.
         if (_markersFrame == Time.Frame)
             foreach (var marker in _markers)
-                _areas.Add(Grown(marker, footprint));
+                _areas.Add(Grown(marker.Grown(gap), footprint));
         // Its metres or its word beside it cut by the screen's edge read as another figure: the whole of it stays on.
         var room = Rect.Between(screen.Min - footprint.Min, screen.Max - footprint.Max);
         if (room.Size.X >= 0 && room.Size.Y >= 0)
