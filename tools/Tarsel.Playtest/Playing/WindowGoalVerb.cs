@@ -1,7 +1,7 @@
 using System.CommandLine;
 using Tarsel.Content.City.Plan;
 using Tarsel.Content.Headless;
-using Tarsel.Engine.Devices;
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Foundation.Signals;
 using Tarsel.Game.Units.Player;
@@ -51,43 +51,20 @@ internal sealed class WindowGoalVerb : IVerb
             goal.Position = street + Quaternion.Yaw(side * 90) * Vector3.Forward * GoalMetres;
             game.Run(1.5f);
             var name = $"{pace}-{(side < 0 ? "left" : "right")}-{count++}";
-            var (path, last, held, lastSide) = (0f, hero.Body.Position, (Key?)null, (Key?)null);
-            var (frames, swaps) = (0, 0);
-            game.Devices.Press(Key.W);
-            for (; frames < 10 * 60 && (goal.Position - hero.Body.Position).Flat.Length() > Reached; frames++)
-            {
-                // By the goal's side of the picture, as the marker shows it.
-                var seen = Camera.Main!.Transform.Forward.Heading;
-                var bearing = Scalar.DeltaAngle(seen, (goal.Position - hero.Body.Position).Flat.Heading);
-                Key? steer =
-                    MathF.Abs(bearing) < 10 ? null
-                    : bearing > 0 ? Key.D
-                    : Key.A;
-                if (steer != held)
+            var (left, seconds, path, swaps) = new GoalWalker(game, pixels, every, over).Walk(
+                hero,
+                goal.Position,
+                10,
+                Reached,
+                frame =>
                 {
-                    if (held is { } was)
-                        game.Devices.Release(was);
-                    if (steer is { } now)
-                        game.Devices.Press(now);
-                    if (steer is { } turn && lastSide is { } before && before != turn)
-                        swaps++;
-                    (held, lastSide) = (steer, steer ?? lastSide);
+                    if (frame % 30 == 0)
+                        run.Keep($"{name}-{frame / 30:00}");
                 }
-                if (MathF.Abs(bearing) > over && frames % every == 0)
-                    game.Devices.MoveMouse(new(MathF.Sign(bearing) * pixels, 0));
-                if (frames % 30 == 0)
-                    run.Keep($"{name}-{frames / 30:00}");
-                game.Step();
-                path += (hero.Body.Position - last).Flat.Length();
-                last = hero.Body.Position;
-            }
-            game.Devices.Release(Key.W);
-            if (held is { } key)
-                game.Devices.Release(key);
-            var left = (goal.Position - hero.Body.Position).Flat.Length();
+            );
             run.Keep($"{name}-end");
             Console.Error.WriteLine(
-                $"goal {name}: {left:0.0} m left after {frames / 60f:0.0} s, {path:0.0} m walked, A and D swapped {swaps} times"
+                $"goal {name}: {left:0.0} m left after {seconds:0.0} s, {path:0.0} m walked, A and D swapped {swaps} times"
             );
             whole &= left <= Reached;
             game.Run(0.5f);

@@ -1,3 +1,4 @@
+using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
@@ -88,37 +89,10 @@ public sealed class RunToAGoalTests
         game.Run(1);
         var start = runner.Position;
         var goal = start + Quaternion.Yaw(view.AxisRotations.X + side * 90) * Vector3.Forward * 15;
-        var (path, last, held) = (0f, start, (Key?)null);
-        var frames = 0;
-        game.Devices.Press(Key.W);
-        for (; frames < 8 * 60 && (goal - runner.Position).Flat.Length() > 1.5f; frames++)
-        {
-            var bearing = Scalar.DeltaAngle(view.AxisRotations.X, (goal - runner.Position).Flat.Heading);
-            Key? steer =
-                MathF.Abs(bearing) < 10 ? null
-                : bearing > 0 ? Key.D
-                : Key.A;
-            if (steer != held)
-            {
-                if (held is { } was)
-                    game.Devices.Release(was);
-                if (steer is { } now)
-                    game.Devices.Press(now);
-                held = steer;
-            }
-            if (MathF.Abs(bearing) > 20 && frames % 4 == 0)
-                game.Devices.MoveMouse(new(MathF.Sign(bearing) * 40, 0));
-            game.Step();
-            path += (runner.Position - last).Flat.Length();
-            last = runner.Position;
-        }
-        game.Devices.Release(Key.W);
-        if (held is { } key)
-            game.Devices.Release(key);
-        var left = (goal - runner.Position).Flat.Length();
+        var (left, seconds, path, _) = new GoalWalker(game, 40, 4, 20).Walk(runner.Hero, goal, 8, 1.5f);
         Assert.True(
             left <= 1.5f && path <= 15 * 1.6f,
-            $"{(side < 0 ? "left" : "right")}: {left:0.0} m left after {frames / 60f:0.0} s and {path:0.0} m walked"
+            $"{(side < 0 ? "left" : "right")}: {left:0.0} m left after {seconds:0.0} s and {path:0.0} m walked"
         );
     }
 }
