@@ -2,8 +2,11 @@ using SkiaSharp;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Desktop.Rendering;
+using Tarsel.Engine.Collisions;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Objects;
+using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Player.Cameras;
 
@@ -21,6 +24,8 @@ internal sealed class BeforeHimShots : IShotSet
 
     public void Take(Studio studio)
     {
+        if (studio.Wants("zevi-taxi"))
+            TaxiBeforeHim(studio);
         foreach (
             var (name, foe, isZevi) in new[]
             {
@@ -54,9 +59,57 @@ internal sealed class BeforeHimShots : IShotSet
                     game.Tap(pressed);
                     game.Step(5);
                 }
-                Measure(studio, label, fight.Hero, fight.Enemy);
+                Measure(studio, label, fight.Hero, fight.Enemy.Transform.Object);
             }
         }
+    }
+
+    /// <summary>
+    /// A taxi stood across the line before Zevi in a fight, as she stands or strikes, a step before her or further
+    /// towards the eye, or just past her so that she leans over it: the car should fade over all of her that it hides.
+    /// </summary>
+    private static void TaxiBeforeHim(Studio studio)
+    {
+        using var game = studio.NewSquadGame();
+        game.Tap(Key.Digit1);
+        game.Run(1.5f);
+        var fight = game.StartDummies(9, Thug.Preset());
+        // Before her, or just past her, its near side at her middle, as she leans over it.
+        foreach (var before in (ReadOnlySpan<float>)[1.2f, 2.5f, -0.8f, -1f])
+        foreach (var side in (ReadOnlySpan<float>)[-0.8f, 0f, 0.8f])
+        foreach (var (move, key) in new[] { ("", (Key?)null), ("-strike", Key.MouseLeft) })
+        {
+            var label = $"zevi-taxi-{before:F1}-{side:+0.0;-0.0;0}{move}";
+            if (!studio.Wants(label))
+                continue;
+            var eye = Camera.Main!.Transform.Position;
+            var toEye = (eye - fight.Hero.Body.Position).Flat.Normalized;
+            var across = Vector3.Cross(Vector3.Up, toEye).Normalized;
+            var car = ParkedTaxi(fight.Hero.Body.Position + toEye * before + across * side, toEye.Heading + 90);
+            game.Step(2);
+            if (key is { } pressed)
+            {
+                game.Tap(pressed);
+                game.Step(5);
+            }
+            Measure(studio, label, fight.Hero, car);
+            car.Destroy();
+        }
+    }
+
+    /// <summary>A taxi stood on the ground under this point, built and boxed in as traffic's cars are.</summary>
+    public static SceneObject ParkedTaxi(Vector3 over, float heading)
+    {
+        var model = Content.Vehicles.CarModels.Taxi;
+        var car = new SceneObject("Parked taxi") { Layer = GameLayers.Car };
+        model.AddTo(car, Color.Hex(0xF2C230));
+        var size = new Vector3(model.Shape.Width, model.Shape.Height, model.Shape.Length);
+        car.Add(new BoxCollider { Center = Vector3.Up * size.Y / 2, Size = size });
+        var ground = Physics.Raycast(over + Vector3.Up, Vector3.Down, out var hit, 3, GameMasks.Solid, Triggers.Ignore)
+            ? hit.Point.Y
+            : over.Y;
+        car.Transform.SetPose(over with { Y = ground }, Quaternion.Yaw(heading));
+        return car;
     }
 
     private static HeadlessGame NewGame(Studio studio)
@@ -79,11 +132,15 @@ internal sealed class BeforeHimShots : IShotSet
         game.Step(2);
     }
 
-    private static void Measure(Studio studio, string label, IUnit hero, IUnit foe)
+    /// <summary>
+    /// Takes the picture and prints how many of the hero's own pixels the thing (a foe, a car) covers in it, and how
+    /// many of those solid; a second picture (`marked-`) paints the covered ones magenta.
+    /// </summary>
+    public static void Measure(Studio studio, string label, IUnit hero, SceneObject thing)
     {
         var photographer = studio.Photographer;
         using var whole = photographer.Take(withUi: false);
-        using var withoutFoe = Hidden(foe.Transform.Object.GetAllInChildren<Renderer>(), photographer);
+        using var withoutFoe = Hidden(thing.GetAllInChildren<Renderer>(), photographer);
         var others = Stage.Current.Renderers.Where(renderer => !renderer.Transform.IsWithin(hero.Transform)).ToList();
         using var alone = Hidden(others, photographer);
         using var nothing = Hidden([.. Stage.Current.Renderers], photographer);

@@ -43,6 +43,8 @@ internal sealed class CameraBesideShots : IShotSet
         }
         if (studio.Wants("car-round-the-eye"))
             CarRoundTheEye(studio, game, players.Player!);
+        if (studio.Wants("car-before-him"))
+            CarBeforeHim(studio, game, players.Player!);
         if (studio.Wants("lamp-behind-his-shoulder"))
             LampBehindHisShoulder(studio, game, players.Player!);
         if (studio.Wants("post-he-faces"))
@@ -117,6 +119,34 @@ internal sealed class CameraBesideShots : IShotSet
         game.Run(0.1f);
         studio.Shoot("car-round-the-eye");
         car.Destroy();
+    }
+
+    /// <summary>
+    /// A taxi parked across the line between the camera and the hero as he stands, a step before him or further towards
+    /// the eye, in line with him or off to a side, with the view level or looked down on as in a fight: it should fade
+    /// over all of him that it hides. Each picture prints how many of his pixels the car covers, and how many solid.
+    /// </summary>
+    private static void CarBeforeHim(Studio studio, HeadlessGame game, IUnit hero)
+    {
+        var (start, heading) = Way(PropKind.Kiosk, 2.6f, 6);
+        foreach (var pitch in (ReadOnlySpan<float>)[0.5f, 0.9f])
+        foreach (var before in (ReadOnlySpan<float>)[1.2f, 2f, 3f])
+        foreach (var side in (ReadOnlySpan<float>)[-0.8f, 0f, 0.8f])
+        {
+            var label = $"car-before-him-{pitch:F1}-{before:F1}-{side:+0.0;-0.0;0}";
+            if (!studio.Wants(label))
+                continue;
+            StandAt(game, hero, start, heading);
+            game.Resolve<ICameraManager>().PlayerCamera.AxisRotations = new(heading, pitch);
+            game.Run(1f);
+            var eye = Camera.Main!.Transform.Position;
+            var toEye = (eye - hero.Body.Position).Flat.Normalized;
+            var across = Vector3.Cross(Vector3.Up, toEye).Normalized;
+            var car = BeforeHimShots.ParkedTaxi(hero.Body.Position + toEye * before + across * side, heading + 90);
+            game.Step(2);
+            BeforeHimShots.Measure(studio, label, hero, car);
+            car.Destroy();
+        }
     }
 
     /// <summary>
