@@ -477,10 +477,15 @@ internal sealed class ScenePass(
                         0
                     )
             );
-            // None for a burst or a silhouette drawn over everything, nor for what is no figure while he stands.
+            // None for a burst or a silhouette drawn over everything, nor for what is no figure or car while he stands:
+            // pressed against a car in a fight, his head and shoulders lie inside its box, past the line to his middle.
             program.Set(
                 "uSightParts[0]",
-                (coat.KeepsOffHim || sight.IsLying) && !material.IsAlwaysOnTop && !isSilhouette ? _parts : NoParts
+                (coat.KeepsOffHim || sight.IsLying || coat.Sighting.Renderer.Travels)
+                && !material.IsAlwaysOnTop
+                && !isSilhouette
+                    ? _parts
+                    : NoParts
             );
             program.Set(
                 "uSightInside",

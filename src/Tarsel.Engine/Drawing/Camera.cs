@@ -504,10 +504,11 @@ public readonly record struct SightLine(
     /// <summary>
     /// Whether what is drawn in a box thins at all: it comes near the line to him, it stands out from the walls within
     /// <see cref="Inside"/> of an eye inside a front, or it stands free on the street within <see cref="Near"/> of the
-    /// eye.
+    /// eye; a car (<paramref name="travels"/>) also where it comes near any posed piece of him.
     /// </summary>
     public bool Thins(in Bounds box, Vector3 eye, bool standsOut, bool standsFree = false, bool travels = false) =>
         Crosses(box, eye)
+        || travels && CrossesParts(box, eye)
         || standsOut && InsideShare > 0 && (Inside > 0 && box.Grown(Inside).Contains(eye) || ReachesTheFace(box))
         || standsFree && IsByTheEye(box, eye, travels);
 
@@ -544,7 +545,10 @@ public readonly record struct SightLine(
     /// ground (<paramref name="standsFree"/>) thins down to the floor. A thing standing out from a wall
     /// (<paramref name="standsOut"/>) thins as it does before him, and beside him too, over his figure alone, as deep as
     /// his body. One standing free also thins away all over near the eye, above his floor (<see cref="Near"/>), where
-    /// <paramref name="isByTheEye"/> lets it: a car only with the eye at its box (<see cref="IsByTheEye"/>).
+    /// <paramref name="isByTheEye"/> lets it: a car only with the eye at its box (<see cref="IsByTheEye"/>). A car
+    /// (<paramref name="travels"/>) thins before each posed piece of him as everything does while he lies: pressed
+    /// against it in a fight, his head and shoulders lie past his middle, inside its box, and its panels before them
+    /// stood solid over them, where the line to his middle, behind them, never reached.
     /// </summary>
     public float Thinning(
         Vector3 position,
@@ -553,7 +557,8 @@ public readonly record struct SightLine(
         bool standsFree = false,
         bool standsOut = false,
         float footLift = 0,
-        bool isByTheEye = true
+        bool isByTheEye = true,
+        bool travels = false
     )
     {
         var (toPoint, toHere) = (Point - eye, position - eye);
@@ -588,7 +593,8 @@ public readonly record struct SightLine(
             ? MathF.Max(Scalar.Clamp01(Inside - toHere.Length()), OffTheFace(position)) * InsideShare
             : 0;
         var byTheEye = standsFree && isByTheEye ? ByTheEye(position, eye, footLift) : 0;
-        var overParts = IsLying ? OverParts(toHere, eye) * Above(position, eye, toHere, along, PartsBand, footLift) : 0;
+        var overParts =
+            IsLying || travels ? OverParts(toHere, eye) * Above(position, eye, toHere, along, PartsBand, footLift) : 0;
         return MathF.Max(
             MathF.Max(MathF.Max(before * round, beside) * above, overParts),
             MathF.Max(Overhead(toHere, toPoint, eye), MathF.Max(inside, byTheEye))

@@ -846,20 +846,24 @@ public sealed class PictureTests : IDisposable
 
     /// <summary>
     /// Knocked down, he lies along the ground past the ring round the line to him, and a crate before his legs stood
-    /// solid over them: while he lies, scenery before his posed body thins over it, and stays whole beyond it.
+    /// solid over them: while he lies, scenery before his posed body thins over it, and stays whole beyond it. A car
+    /// does so while he stands too: pressed against one in a fight, his head and shoulders lean into its box past the
+    /// line to his middle, and its body stood solid over them.
     /// </summary>
-    [Fact]
-    public void A_crate_before_his_posed_body_as_he_lies_thins_over_it()
+    [Theory]
+    [InlineData(true, false)] // a crate as he lies
+    [InlineData(false, true)] // a car as he stands
+    public void A_crate_before_his_posed_body_as_he_lies_or_a_car_as_he_stands_thins_over_it(bool isLying, bool isCar)
     {
         Stage.Current.Quality = Quality.Medium with { Shadows = ShadowQuality.Off, AntiAliasing = AntiAliasing.Off };
         var hero = Figure(new(1.8f, -0.7f, 4), new(1.2f, 0.3f, 0.3f), Green);
-        Place(
+        var crate = Place(
             new(2.2f, -0.6f, 2),
             new MeshRenderer
             {
                 Mesh = new MeshBuilder().Box(Vector3.Zero, new(2.4f, 0.6f, 0.4f)).Build(),
                 Material = new() { Shading = Shading.Unlit, Color = Red },
-                IsStatic = true,
+                IsStatic = !isCar,
             }
         );
         var legs = new FigureParts();
@@ -870,13 +874,14 @@ public sealed class PictureTests : IDisposable
         (float Near, float Far) solid;
         using (var picture = _photographer.Take(followsLast: false))
             solid = (RednessAround(picture, overLegs), RednessAround(picture, farOff));
-        _camera.ClearSight = HerosLine(hero) with { Parts = legs, IsLying = true };
+        crate.Travels = isCar;
+        _camera.ClearSight = HerosLine(hero) with { Parts = legs, IsLying = isLying };
         using (var picture = _photographer.Take(followsLast: false))
         {
             var (thinned, whole) = (RednessAround(picture, overLegs), RednessAround(picture, farOff));
             Assert.True(
                 solid.Near > 0.9f && thinned < solid.Near * 0.7f && whole == solid.Far,
-                $"The crate's redness is {thinned:0.00} over his legs against {solid.Near:0.00} standing, and "
+                $"The {(isCar ? "car" : "crate")}'s redness is {thinned:0.00} over his legs against {solid.Near:0.00} standing, and "
                     + $"{whole:0.00} further off against {solid.Far:0.00}"
             );
         }

@@ -296,7 +296,8 @@ public static class DrawnOverHero
             standsFree: renderer.IsFreeStanding,
             standsOut: renderer.StandsOut,
             footLift: lift,
-            isByTheEye: !renderer.Travels || line.IsByTheEye(renderer.Bounds, eye, travels: true)
+            isByTheEye: !renderer.Travels || line.IsByTheEye(renderer.Bounds, eye, travels: true),
+            travels: renderer.Travels
         );
         // A post or a trunk thins across its width as much as where it lies nearest the line.
         if (renderer.IsSlender)

@@ -549,7 +549,8 @@ public static class HeroSight
                 continue;
             // Street furniture thins near the eye as well as round the line, as its drawing does: counted only round
             // the line, a post the picture had left out by the camera stood over him.
-            // A car does as well, but only with the eye at its box, and down to the floor before his legs, as drawn.
+            // A car does as well, but only with the eye at its box, and down to the floor before his legs, as drawn, and
+            // before each posed piece of him, as it is drawn before his head pressed into its box.
             var travels = hit.Collider.Object.Tag == GameTags.Vehicle;
             var standsFree = travels || hit.Collider.Object.Tag == GameTags.StreetFurniture;
             if (figuresOnly && !isFigure)
@@ -564,7 +565,8 @@ public static class HeroSight
                     hit.Point,
                     eye,
                     standsFree: standsFree,
-                    isByTheEye: !travels || line.IsByTheEye(bounds, eye, travels: true)
+                    isByTheEye: !travels || line.IsByTheEye(bounds, eye, travels: true),
+                    travels: travels
                 );
             if (seen < LeastSeen)
                 return hit.Collider;
