@@ -459,6 +459,34 @@ public class LivingCityTests
         Until<CityCrowdUnitMovementState>();
     }
 
+    /// <summary>
+    /// In a talk's own shot nobody stops to greet him: one that did stood between its camera and the cook for the whole
+    /// talk. One already greeting walks on as the shot takes over, and greets again once the game camera is back.
+    /// </summary>
+    [Fact]
+    public void People_walk_on_rather_than_greet_the_hero_in_a_talks_shot()
+    {
+        using var game = new TestGame();
+        game.Run(2);
+        var person = game.Resolve<ICityCrowdService>().Units[0];
+        var cameras = game.Resolve<ICameraManager>();
+        Visit(game, person.Transform.Position + person.Transform.Forward * 4);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 15, "greeting");
+
+        cameras.SetCamera(CameraType.Static);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitMovementState), 2, "walking on");
+        Visit(game, person.Transform.Position + person.Transform.Forward * 3);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            game.Step();
+            Assert.NotEqual(typeof(CityCrowdUnitGreetingState), person.Activity);
+        }
+
+        cameras.SetCamera(CameraType.Game);
+        Visit(game, person.Transform.Position + person.Transform.Forward * 3);
+        game.RunUntil(() => person.Activity == typeof(CityCrowdUnitGreetingState), 15, "greeting again");
+    }
+
     [Fact]
     public void People_who_greet_turn_to_the_hero_no_faster_than_their_turning_speed_a_frame()
     {
@@ -586,7 +614,7 @@ public class LivingCityTests
         var (looks, places) = (new List<Type?>(), new List<Vector3>());
         for (var look = 0; look < 300; look++, game.Step(CityCrowdService.FramesPerThought))
         {
-            person.OnUpdate(hero);
+            person.OnUpdate(hero, isStaged: false);
             looks.Add(person.Activity);
             places.Add(person.Transform.Position);
             if (look != 3)

@@ -3,6 +3,7 @@ using Tarsel.Engine.Injection;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core.Spawning;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.World.Crowd;
 
@@ -25,9 +26,11 @@ public interface ICityCrowdService
     void StartAfresh();
 }
 
-internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUnitFactory players)
-    : ICityCrowdService,
-        ITickable
+internal sealed class CityCrowdService(
+    CityCrowdConfiguration configuration,
+    IUnitFactory players,
+    ICameraManager cameras
+) : ICityCrowdService, ITickable
 {
     /// <summary>Each pedestrian thinks in one frame out of this many.</summary>
     internal const int FramesPerThought = 2;
@@ -85,8 +88,9 @@ internal sealed class CityCrowdService(CityCrowdConfiguration configuration, IUn
     {
         if (players.Player.OrNull() is not { } player)
             return;
+        var isStaged = !SingleCameraManager.IsGameCamera(cameras.CurrentCamera);
         for (var i = (Time.Frame - _emptySince) % FramesPerThought; i < _units.Count; i += FramesPerThought)
-            _units[i].OnUpdate(player);
+            _units[i].OnUpdate(player, isStaged);
     }
 
     public void StartAfresh()

@@ -83,9 +83,13 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
         Transform.Position = ParkingPosition;
     }
 
-    public void OnUpdate(IUnit player)
+    /// <summary>
+    /// One step of its thought; <paramref name="isStaged"/> while a talk's or a scene's own shot is shown, in which
+    /// it walks on rather than stop to greet him.
+    /// </summary>
+    public void OnUpdate(IUnit player, bool isStaged)
     {
-        _state.Player = player;
+        (_state.Player, _state.IsStaged) = (player, isStaged);
         _stateMachine.OnUpdate();
     }
 
@@ -110,9 +114,12 @@ public sealed class CityCrowdUnit : Component, ITriggerEnterListener
             );
     }
 
-    // One that has fled from an enemy greets nobody while it still has that enemy in mind.
+    // One that has fled from an enemy greets nobody while it still has that enemy in mind. Nor does anybody stop
+    // to greet him in a talk's or a scene's own shot: the one that did stood between its camera and the cook for the
+    // whole of the first talk, its back to the picture, the cook behind it.
     private bool IsGreeting() =>
         !IsOptimized
+        && !_state.IsStaged
         && !_state.HasEnemyNearby
         && CanSeeTarget(Transform.Forward, _state.ToPlayer, Configuration.ViewDistance, Configuration.ViewAngle);
 

@@ -34,6 +34,9 @@ public sealed class CityCrowdUnitState(
     public bool IsMovingInBackwardDirection { get; set; }
     public bool IsCollidedWithPlayer { get; set; }
 
+    /// <summary>A talk's or a scene's own shot is shown, not the camera that follows him.</summary>
+    public bool IsStaged { get; set; }
+
     /// <summary>Set by the first enemy within the panic radius; only an enemy left at the very edge of it clears it.</summary>
     public bool HasEnemyNearby { get; set; }
     public Transform ClosestEnemy { get; set; } = null!;
