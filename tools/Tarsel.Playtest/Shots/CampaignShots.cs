@@ -5,6 +5,8 @@ using Tarsel.Content.Headless;
 using Tarsel.Content.Headless.Bots;
 using Tarsel.Content.Missions;
 using Tarsel.Engine.Devices;
+using Tarsel.Engine.Drawing;
+using Tarsel.Engine.Navigation;
 using Tarsel.Engine.Timelines;
 using Tarsel.Game.Missions;
 using Tarsel.Game.Missions.Campaign;
@@ -23,6 +25,8 @@ using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Events;
 using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Cameras;
+using Tarsel.Game.World.Conversations;
+using Tarsel.Game.World.Crowd;
 using Tarsel.Game.World.Scenery;
 using Tarsel.Game.World.Traffic;
 
@@ -45,6 +49,16 @@ internal sealed class CampaignShots : IShotSet
         Strip(studio, "stall", level: 1, from: IsTalking, frames: 6, every: 1.5f);
         // The talk's first pictures, from the frame its camera takes over.
         Strip(studio, "stall-opens", level: 1, from: IsTalkFramed, frames: 6, every: 0.1f);
+        // A passer-by come up between the talk's camera and the cook, turned to the hero: he walks on through the shot.
+        Strip(
+            studio,
+            "stall-passer",
+            level: 1,
+            from: (game, bot) => IsTalkFramed(game, bot) && game.Resolve<IConversationProvider>().SpokenTo is not null,
+            frames: 6,
+            every: 0.6f,
+            then: PasserBeforeTheCook
+        );
         // A player who lets go of the keys as the cook's talk ends: she stays at her cart.
         Strip(
             studio,
@@ -305,6 +319,22 @@ internal sealed class CampaignShots : IShotSet
     private static bool IsTalkFramed(HeadlessGame game, CampaignBot bot) =>
         game.IsLoggedIn && game.Resolve<ICameraManager>().CurrentCamera == CameraType.Static;
 
+    /// <summary>
+    /// Stands the passer-by nearest the cook 2.5 m before her on the line from the talk's camera, turned to the hero,
+    /// as one who had walked up to him.
+    /// </summary>
+    private static void PasserBeforeTheCook(HeadlessGame game)
+    {
+        var cook = game.Resolve<IConversationProvider>().SpokenTo!.Body.Position;
+        var hero = game.Resolve<IPlayerProvider>().Player!.Body.Position;
+        var eye = Camera.Main!.Transform.Position;
+        var place = cook + (eye - cook).Flat.Normalized * 2.5f;
+        var passer = game.Resolve<ICityCrowdService>()
+            .Units.MinBy(unit => (unit.Transform.Position - cook).Flat.Length())!;
+        passer.Object.Require<NavAgent>().Warp(place);
+        passer.Transform.Rotation = Quaternion.Look((hero - place).Flat);
+    }
+
     private static bool IsTalking(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<IViewInfoProvider>().GetCurrentViewName() == nameof(ConversationScreenViewMediator);
 
@@ -331,7 +361,8 @@ internal sealed class CampaignShots : IShotSet
         Func<HeadlessGame, CampaignBot, bool> from,
         int frames,
         float every,
-        bool standsStill = false
+        bool standsStill = false,
+        Action<HeadlessGame>? then = null
     )
     {
         if (!studio.Wants(name))
@@ -340,6 +371,7 @@ internal sealed class CampaignShots : IShotSet
         using var game = new HeadlessGame(GameSetup.CampaignFrom(level));
         var bot = new CampaignBot(game);
         bot.PlayUntil(() => from(game, bot), seconds: 120);
+        then?.Invoke(game);
         var start = bot.Pilot.Seconds;
         studio.Sheet(
             name,
