@@ -133,17 +133,25 @@ internal sealed class BeforeHimShots : IShotSet
     }
 
     /// <summary>
-    /// Takes the picture and prints how many of the hero's own pixels the thing (a foe, a car) covers in it, and how
-    /// many of those solid; a second picture (`marked-`) paints the covered ones magenta.
+    /// Takes the picture and prints how many of the hero's own pixels the thing (a foe, a car, a front's fittings)
+    /// covers in it, and how many of those solid; a second picture (`marked-`) paints the covered ones magenta.
     /// </summary>
-    public static void Measure(Studio studio, string label, IUnit hero, SceneObject thing)
+    public static void Measure(Studio studio, string label, IUnit hero, SceneObject thing) =>
+        Measure(studio, label, hero, thing.GetAllInChildren<Renderer>());
+
+    /// <summary>As for one thing, for all that these draw: the signs and fittings of the fronts about him.</summary>
+    public static void Measure(Studio studio, string label, IUnit hero, IReadOnlyList<Renderer> things)
     {
         var photographer = studio.Photographer;
+        // Counted without shadows: a landing's shadow over his hood, gone with the landing, counted as the landing.
+        var quality = Stage.Current.Quality;
+        Stage.Current.Quality = quality with { Shadows = ShadowQuality.Off };
         using var whole = photographer.Take(withUi: false);
-        using var withoutFoe = Hidden(thing.GetAllInChildren<Renderer>(), photographer);
+        using var withoutFoe = Hidden(things, photographer);
         var others = Stage.Current.Renderers.Where(renderer => !renderer.Transform.IsWithin(hero.Transform)).ToList();
         using var alone = Hidden(others, photographer);
         using var nothing = Hidden([.. Stage.Current.Renderers], photographer);
+        Stage.Current.Quality = quality;
         using var marked = whole.Copy();
         var (his, covered, solid) = (0, 0, 0);
         for (var y = 0; y < whole.Height; y++)

@@ -86,11 +86,31 @@ internal sealed class SignShots : IShotSet
             game.Devices.Release(Key.Space);
             game.Devices.Release(Key.W);
             game.Run(0.6f);
-            studio.Shoot(isUp ? "behind-a-fire-escape" : "behind-a-fire-escape-never-up");
+            Shoot(studio, isUp ? "behind-a-fire-escape" : "behind-a-fire-escape-never-up", game);
+            // Then the view turned along the front either way, level, the landing's rails and stairs beside him.
+            foreach (var (side, way) in new[] { ("left", along), ("right", -along) })
+            {
+                var view = game.Resolve<ICameraManager>().PlayerCamera;
+                view.AxisRotations = new((way + normal * 0.3f).Heading, 0.1f);
+                game.Run(1.5f);
+                Shoot(studio, $"behind-a-fire-escape-along-{side}{(isUp ? "" : "-never-up")}", game);
+            }
             return;
         }
         studio.Shoot("behind-a-fire-escape-none-found");
     }
+
+    /// <summary>
+    /// The picture, with how much of the hero the signs and the fittings of the fronts cover in it, and how much of
+    /// that solid, printed.
+    /// </summary>
+    private static void Shoot(Studio studio, string name, HeadlessGame game) =>
+        BeforeHimShots.Measure(
+            studio,
+            name,
+            game.Resolve<IPlayerProvider>().Player!,
+            [.. Stage.Current.Renderers.Where(renderer => renderer.StandsOut)]
+        );
 
     /// <summary>The game as it starts, under a name that says the city held no place for the shots asked for.</summary>
     private static void NoneFound(Studio studio, string name)
@@ -159,16 +179,22 @@ internal sealed class SignShots : IShotSet
             var view = game.Resolve<ICameraManager>().PlayerCamera;
             view.AxisRotations = new((front.Along - front.Outward).Heading, 0.2f);
             game.Run(1.5f);
-            studio.Shoot(isUp ? $"beside-a-blade-{n}" : $"beside-a-blade-{n}-never-up");
+            Shoot(studio, isUp ? $"beside-a-blade-{n}" : $"beside-a-blade-{n}-never-up", game);
             var body = game.Resolve<IPlayerProvider>().Player!.Body;
             var eye = (front.From - front.Along * 2 + front.Outward * 4) with { Y = 1.5f };
             LookFrom(eye, body);
-            studio.Shoot(
-                isUp ? $"beside-a-blade-{n}-from-the-pavement" : $"beside-a-blade-{n}-from-the-pavement-never-up"
+            Shoot(
+                studio,
+                isUp ? $"beside-a-blade-{n}-from-the-pavement" : $"beside-a-blade-{n}-from-the-pavement-never-up",
+                game
             );
             // Close under him along the wall, on the sign's far side, as the camera is drawn in by the front.
             LookFrom(body.Position - front.Along * 2 + front.Outward * 1.2f - Vector3.Up * 2, body);
-            studio.Shoot(isUp ? $"beside-a-blade-{n}-from-under-it" : $"beside-a-blade-{n}-from-under-it-never-up");
+            Shoot(
+                studio,
+                isUp ? $"beside-a-blade-{n}-from-under-it" : $"beside-a-blade-{n}-from-under-it-never-up",
+                game
+            );
         }
     }
 
