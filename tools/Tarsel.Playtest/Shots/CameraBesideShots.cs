@@ -49,6 +49,8 @@ internal sealed class CameraBesideShots : IShotSet
             LampBehindHisShoulder(studio, game, players.Player!);
         if (studio.Wants("post-he-faces"))
             PostHeFaces(studio, game, players.Player!);
+        if (studio.Wants("back-to-a-post"))
+            BackToAPost(studio, game, players.Player!);
     }
 
     /// <summary>
@@ -79,6 +81,32 @@ internal sealed class CameraBesideShots : IShotSet
             var outward = Vector3.Transform(Vector3.Right, prop.Rotation);
             StandAt(game, hero, prop.Position + outward * ahead, (-outward).Heading, turn: 12);
             studio.Shoot($"post-he-faces-{ahead:0.00}");
+        }
+    }
+
+    /// <summary>
+    /// The hero standing with his back to a lamp post, a little to its side, and the camera turned round before him,
+    /// his hands up by the post in the picture: the post lies behind him and should cover nothing of him. Each picture
+    /// prints how many of his pixels the posts and trunks cover, and how many solid.
+    /// </summary>
+    private static void BackToAPost(Studio studio, HeadlessGame game, IUnit hero)
+    {
+        var prop = CityPlan
+            .Home.Props.Where(prop => prop.Kind == PropKind.StreetLamp && prop.Position.Y < 1)
+            .Skip(3)
+            .First();
+        var outward = Vector3.Transform(Vector3.Right, prop.Rotation);
+        var along = Vector3.Cross(Vector3.Up, outward);
+        foreach (var ahead in (ReadOnlySpan<float>)[0.4f, 0.8f])
+        foreach (var turn in (ReadOnlySpan<float>)[165, 195])
+        {
+            StandAt(game, hero, prop.Position + outward * ahead + along * 0.3f, outward.Heading, turn);
+            BeforeHimShots.Measure(
+                studio,
+                $"back-to-a-post-{ahead:0.0}-{turn:0}",
+                hero,
+                [.. Stage.Current.Renderers.Where(renderer => renderer.IsSlender)]
+            );
         }
     }
 
