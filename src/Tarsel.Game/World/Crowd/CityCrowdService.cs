@@ -88,7 +88,8 @@ internal sealed class CityCrowdService(
     {
         if (players.Player.OrNull() is not { } player)
             return;
-        var isStaged = !SingleCameraManager.IsGameCamera(cameras.CurrentCamera);
+        // A talk's or a scene's own shot; the side view and the chase's lock are played, and greeted in, as ever.
+        var isStaged = cameras.CurrentCamera is CameraType.Static or CameraType.CutsceneCamera;
         for (var i = (Time.Frame - _emptySince) % FramesPerThought; i < _units.Count; i += FramesPerThought)
             _units[i].OnUpdate(player, isStaged);
     }
