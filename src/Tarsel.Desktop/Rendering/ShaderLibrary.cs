@@ -212,7 +212,8 @@ internal sealed partial class ShaderLibrary : IDisposable
             _gl,
             variant.SnippetName ?? variant.Fragment,
             Source($"{variant.Vertex}.vert.glsl"),
-            Source($"{variant.Fragment}.frag.glsl")
+            Source($"{variant.Fragment}.frag.glsl"),
+            FamilyOf(variant)
         );
         if (!_built.Add(variant))
             GpuTally.NoteProgramBuiltAgain();
@@ -226,6 +227,13 @@ internal sealed partial class ShaderLibrary : IDisposable
 
         // Line numbers in errors then count from the top of the snippet.
         string Included(string file) => file == "surface" ? $"#line 1\n{variant.Snippet}" : Read(file);
+    }
+
+    /// <summary>The program's source and what sets it apart, as the soak's census of held programs groups them.</summary>
+    private static string FamilyOf(in ShaderVariant variant)
+    {
+        var features = variant.Features == 0 ? "" : $" {variant.Features.ToString().Replace(",", "")}";
+        return $"{variant.SnippetName ?? variant.Fragment} {variant.Shading}{features}";
     }
 
     private static IEnumerable<string> Definitions(ShaderVariant variant)

@@ -15,6 +15,44 @@ internal sealed class MemoryWatch
 
     private readonly List<Sample> _samples = [];
 
+    private long _highestPages;
+    private string? _atHighest;
+
+    /// <summary>
+    /// Reads the resident size, cheaply, and notes what drawing holds when it is the highest yet: the peak comes
+    /// between the minute's samples, in a few seconds, as programs let go are built again.
+    /// </summary>
+    public void Watch(float minutes)
+    {
+        if (ResidentPages() is not { } pages || pages <= _highestPages)
+            return;
+        _highestPages = pages;
+        _atHighest =
+            $"{pages * Environment.SystemPageSize / Megabyte:F0} MB at {minutes:F1} min{CHeap()}\n"
+            + $"  held for drawing: {GpuTally.Describe()}\n  programs held: {GpuTally.DescribePrograms()}";
+    }
+
+    /// <summary>Prints what drawing held at the highest resident size that <see cref="Watch"/> saw.</summary>
+    public void PrintHighest()
+    {
+        if (_atHighest is not null)
+            Console.WriteLine($"highest seen: {_atHighest}");
+    }
+
+    /// <summary>The second figure of the kernel's line of page counts for the process, or none off Linux.</summary>
+    private static long? ResidentPages()
+    {
+        try
+        {
+            var fields = File.ReadAllText("/proc/self/statm").Split(' ');
+            return long.Parse(fields[1], System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
     public void Take(float minutes)
     {
         var heap = GC.GetTotalMemory(forceFullCollection: true) / Megabyte;
@@ -29,6 +67,7 @@ internal sealed class MemoryWatch
             $"{minutes:F0} min: resident {sample.ResidentMb:F0} MB, managed heap {sample.HeapMb:F0} MB live, {holes:F0} MB in holes and {committed:F0} MB committed{CHeap()}"
         );
         Console.WriteLine($"  held for drawing: {GpuTally.Describe()}");
+        Console.WriteLine($"  programs held: {GpuTally.DescribePrograms()}");
     }
 
     /// <summary>

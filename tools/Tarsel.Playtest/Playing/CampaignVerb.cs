@@ -34,6 +34,9 @@ internal sealed class CampaignVerb : IVerb
     private const float SecondsForAMission = 420;
     private const int FramesAMinute = 3600;
     private const int FramesBetweenDrawings = 4;
+
+    /// <summary>How often a drawn soak reads its resident size for the peak: every half second of play.</summary>
+    private const int FramesBetweenPeakLooks = 30;
     private const int FramesBetweenSightLooks = 30;
 
     public Command Command()
@@ -200,6 +203,8 @@ internal sealed class CampaignVerb : IVerb
         {
             if (Time.Frame % FramesAMinute == 0)
                 watch.Take(MathF.Round(bot.Pilot.Seconds / 60));
+            else if (photographer is not null && Time.Frame % FramesBetweenPeakLooks == 0)
+                watch.Watch(bot.Pilot.Seconds / 60);
             if (photographer is not null && Time.Frame % FramesBetweenDrawings == 0)
             {
                 // In the tier that the bench times: a headless machine claims a graphics card, and would pick High.
@@ -217,6 +222,7 @@ internal sealed class CampaignVerb : IVerb
                 lost++;
         }
 
+        watch.PrintHighest();
         var errors = Verdict.PrintErrors(game);
         return Verdict.Report(
             new

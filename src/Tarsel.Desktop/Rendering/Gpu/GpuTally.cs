@@ -41,6 +41,34 @@ public static class GpuTally
     /// <summary>How many of those were built again, after they had been let go.</summary>
     public static long ProgramsBuiltAgain => Volatile.Read(ref _programsBuiltAgain);
 
+    private static readonly Dictionary<string, int> HeldPrograms = [];
+
+    /// <summary>Counts a program of this family made (1) or freed (-1).</summary>
+    internal static void NoteProgramHeld(string family, int change)
+    {
+        lock (HeldPrograms)
+        {
+            var count = HeldPrograms.GetValueOrDefault(family) + change;
+            if (count == 0)
+                HeldPrograms.Remove(family);
+            else
+                HeldPrograms[family] = count;
+        }
+    }
+
+    /// <summary>The programs held, most of a family first, as "Mesh Lit ByDay x4; Sprite Unlit Blended ByDay x2".</summary>
+    public static string DescribePrograms()
+    {
+        lock (HeldPrograms)
+            return string.Join(
+                "; ",
+                HeldPrograms
+                    .OrderByDescending(pair => pair.Value)
+                    .ThenBy(pair => pair.Key, StringComparer.Ordinal)
+                    .Select(pair => pair.Value == 1 ? pair.Key : $"{pair.Key} x{pair.Value}")
+            );
+    }
+
     internal static void Remove(Kind kind, long bytes, int count = 1) => Add(kind, -bytes, -count);
 
     /// <summary>Each kind's count and megabytes, as "pictures 4 (13.4 MB), ..., programs 60 (142 built, 81 of them again)".</summary>

@@ -11,11 +11,16 @@ internal sealed unsafe class ShaderProgram : IDisposable
     private readonly Dictionary<string, Uniform> _uniforms = [];
     private readonly List<Uniform> _properties = [];
 
-    public ShaderProgram(GL gl, string name, string vertexSource, string fragmentSource)
+    /// <summary>What the tally counts this program under among those held, as "Mesh Lit ByDay ClearsSight".</summary>
+    private readonly string _family;
+
+    public ShaderProgram(GL gl, string name, string vertexSource, string fragmentSource, string? family = null)
     {
         _gl = gl;
+        _family = family ?? name;
         _handle = gl.CreateProgram();
         GpuTally.Add(GpuTally.Kind.Programs, 0);
+        GpuTally.NoteProgramHeld(_family, 1);
         GpuTally.NoteProgramBuilt();
         try
         {
@@ -33,6 +38,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
         {
             gl.DeleteProgram(_handle);
             GpuTally.Remove(GpuTally.Kind.Programs, 0);
+            GpuTally.NoteProgramHeld(_family, -1);
             throw;
         }
 
@@ -96,6 +102,7 @@ internal sealed unsafe class ShaderProgram : IDisposable
     {
         _gl.DeleteProgram(_handle);
         GpuTally.Remove(GpuTally.Kind.Programs, 0);
+        GpuTally.NoteProgramHeld(_family, -1);
     }
 
     private uint Compile(string name, ShaderType type, string source)
