@@ -230,6 +230,41 @@ public sealed class OtherHeroesTests
         Assert.Equal(street, runner.Position.Y, 0.5f);
     }
 
+    /// <summary>
+    /// Hovered at full speed at a tower from 40 m out, 15 m up, with forward alone held: he does not stop dead against its
+    /// face but rises up it, and turned aside he slides along it as he rises.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(40)]
+    public void Armoured_hero_hovering_into_a_tall_wall_rises_up_it_and_slides_along_it(float aside)
+    {
+        using var runner = new Runner(AllyKits.DeviZer);
+        var (foot, roof) = Runner.Tower();
+        runner.Put(foot + Vector3.Back * 40 + Vector3.Up * 15, heading: aside);
+        runner.Game.Hold(Key.Space, 0.3f);
+        runner.Game.Run(1);
+        Assert.True(runner.IsIn<FloatInAirMovementState>());
+
+        runner.Game.Devices.Press(Key.W);
+        Assert.True(runner.Game.TryRunUntil(() => runner.Position.Z > foot.Z - 2, seconds: 3), $"{runner.Position}");
+        var (start, stuck) = (runner.Position, 0);
+        for (var frame = 0; frame < 60; frame++)
+        {
+            var before = runner.Position;
+            runner.Game.Step();
+            stuck = Vector3.Distance(before, runner.Position) < 0.05f ? stuck + 1 : 0;
+            Assert.True(
+                stuck < 10,
+                $"stopped dead at {runner.Position}, {runner.Position.Y - foot.Y:0.0} m up the face"
+            );
+        }
+        Assert.InRange(runner.Position.Y - start.Y, 5, roof);
+        if (aside > 0)
+            Assert.True(runner.Position.X - start.X > 3, $"no slide along the face: {start} to {runner.Position}");
+    }
+
     /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>
     [Fact]
     public void Armoured_hero_hovering_on_a_fresh_press_climbs_only_once_it_is_held()

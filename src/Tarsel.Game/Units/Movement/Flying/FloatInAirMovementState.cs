@@ -65,6 +65,11 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     /// <summary>The metres kept between the end of a limb, a joint at its middle, and a wall: the flesh round the bone.</summary>
     private const float LimbRoom = 0.12f;
 
+    /// <summary>How far ahead of his body a wall turns him, in metres, and the most a face may lean to count as one.</summary>
+    private const float WallFeel = 0.15f;
+
+    private const float SteepestWall = 0.4f;
+
     public FloatInAirMovementState(
         IUnit unit,
         FloatInAirMovementStateSettings settings,
@@ -116,12 +121,41 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
         var target = GetTargetVelocity();
         var acceleration =
             _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
-        _currentSpeed = Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta);
+        _currentSpeed = UpAndAlongWall(Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta));
         MoveWith(_currentSpeed);
         KeepLimbsOffWalls();
         UpdateAnimatorState(GetTargetInertia(target));
         if (IsGrounded)
             Unit.ApplyAttribute(UnitAttributesUtility.Landing);
+    }
+
+    /// <summary>
+    /// Flown at a wall, the share of his speed that goes into it is turned up its face: at an angle he slides along it
+    /// and rises, head on he climbs it, where before he stopped dead against it at full speed,
+    /// his thrusters still pushing, and shot off at that speed the moment the wall ended. Roofs and ledges under him
+    /// are left to the ordinary landing.
+    /// </summary>
+    private Vector3 UpAndAlongWall(Vector3 speed)
+    {
+        var flat = speed.Flat;
+        if (
+            flat.IsTiny
+            || !Physics.SphereCast(
+                Body.ColliderCenter,
+                Body.Radius,
+                flat.Normalized,
+                out var wall,
+                flat.Length() * Time.Delta + WallFeel,
+                GameMasks.Solid,
+                Triggers.Ignore
+            )
+            || MathF.Abs(wall.Normal.Y) > SteepestWall
+            || wall.Normal.Flat is not { IsTiny: false } outward
+        )
+            return speed;
+        var normal = outward.Normalized;
+        var into = -Vector3.Dot(flat, normal);
+        return into <= 0 ? speed : speed + normal * into + Vector3.Up * MathF.Max(0, into - MathF.Max(0, speed.Y));
     }
 
     /// <summary>
