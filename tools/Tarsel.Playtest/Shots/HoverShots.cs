@@ -14,7 +14,8 @@ namespace Tarsel.Playtest.Shots;
 /// DeviZer hovering at a glass tower, played by the keys and the mouse: flown side on into its front, where all of him
 /// should stay out of the glass; and facing it with the view turned until the camera's place is in the front, then the
 /// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him; and
-/// out over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet.
+/// out over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet;
+/// and flown at full speed straight at the front, where he should rise up it rather than stop dead against it.
 /// </summary>
 internal sealed class HoverShots : IShotSet
 {
@@ -57,6 +58,15 @@ internal sealed class HoverShots : IShotSet
             shoot("turned-down");
             Mouse(game, new(0, 40), 6);
             shoot("turned-lifted");
+        }
+
+        if (wants("into-front"))
+        {
+            Hover(game, foot + normal * 30 + Vector3.Up * 10, -normal);
+            game.Devices.Press(Key.W);
+            game.Run(2.5f);
+            shoot("into-front");
+            game.Devices.Release(Key.W);
         }
     }
 
