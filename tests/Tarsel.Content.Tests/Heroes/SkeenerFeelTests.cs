@@ -316,6 +316,29 @@ public sealed class SkeenerFeelTests : IDisposable
         Assert.InRange(frames * GameClock.FrameLength, 0.3f, 0.65f);
     }
 
+    /// <summary>
+    /// Walked into an inside corner where a front meets the next building of the row, forward held until he stands
+    /// pressed into it, Space takes him up the corner as it does up a flat front.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_jump_in_an_inside_corner_of_two_fronts_takes_him_up_it(int corner)
+    {
+        // Each spot stands a step out of its corner, which lies the way of a heading of 45.
+        var into = Quaternion.Yaw(45) * Vector3.Forward;
+        StandAt(FrontCorners.Spots[corner] - into, 45);
+        _game.Devices.Press(Key.W);
+        _game.Run(2);
+        var start = _pilot.Position;
+        _game.Devices.Press(Key.Space);
+        _game.RunUntil(() => Hero.State.IsWallRunning, seconds: 1.5f);
+        _game.Run(0.3f);
+        Assert.True(_pilot.Position.Y - start.Y > 2, $"{_pilot.Position.Y - start.Y:0.0} m up the corner at {start}");
+    }
+
     [Trait("Speed", "Slow")]
     [Fact]
     public void A_backflip_off_a_tower_on_the_way_up_lands_a_few_strides_out_in_the_street()
