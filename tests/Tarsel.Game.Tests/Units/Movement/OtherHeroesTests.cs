@@ -232,7 +232,7 @@ public sealed class OtherHeroesTests
 
     /// <summary>
     /// Hovered at full speed at a tower from 40 m out, 15 m up, with forward alone held: he does not stop dead against its
-    /// face but rises up it, and turned aside he slides along it as he rises.
+    /// face but rises up it and on over the roof, and turned aside he slides along it as he rises.
     /// </summary>
     [Trait("Speed", "Slow")]
     [Theory]
@@ -262,7 +262,12 @@ public sealed class OtherHeroesTests
         }
         Assert.InRange(runner.Position.Y - start.Y, 5, roof);
         if (aside > 0)
+        {
             Assert.True(runner.Position.X - start.X > 3, $"no slide along the face: {start} to {runner.Position}");
+            return;
+        }
+        var over = runner.Game.TryRunUntil(() => runner.Position.Z > foot.Z + 2, seconds: 3);
+        Assert.True(over && runner.Position.Y > roof, $"not over the {roof:0.0} m roof: {runner.Position}");
     }
 
     /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>

@@ -68,7 +68,7 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     /// <summary>How far ahead of his body a wall turns him, in metres, and the most a face may lean to count as one.</summary>
     private const float WallFeel = 0.15f;
 
-    private const float SteepestWall = 0.4f;
+    private const float SteepestWall = 0.9f;
 
     public FloatInAirMovementState(
         IUnit unit,
@@ -121,8 +121,8 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
         var target = GetTargetVelocity();
         var acceleration =
             _velocityTransition.GetCurrentAcceleration(Time.Delta, Body.Velocity.Length()) * _settings.Acceleration;
-        _currentSpeed = UpAndAlongWall(Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta));
-        MoveWith(_currentSpeed);
+        _currentSpeed = Vector3.MoveTowards(_currentSpeed, target, acceleration * Time.Delta);
+        MoveWith(UpAndAlongWall(_currentSpeed));
         KeepLimbsOffWalls();
         UpdateAnimatorState(GetTargetInertia(target));
         if (IsGrounded)
@@ -130,18 +130,19 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     }
 
     /// <summary>
-    /// Flown at a wall, the share of his speed that goes into it is turned up its face: at an angle he slides along it
-    /// and rises, head on he climbs it, where before he stopped dead against it at full speed,
-    /// his thrusters still pushing, and shot off at that speed the moment the wall ended. Roofs and ledges under him
-    /// are left to the ordinary landing.
+    /// Flown at a wall, the share of his speed that goes into it is turned up its face, at most his climbing speed: at
+    /// an angle he slides along it and rises, head on he climbs it and goes on over its top, where before he stopped
+    /// dead against it with no sign of why. Faces that lean back more than a roof's edge does, and floors, are left to
+    /// the ordinary landing.
     /// </summary>
     private Vector3 UpAndAlongWall(Vector3 speed)
     {
         var flat = speed.Flat;
         if (
             flat.IsTiny
+            // Felt from the round of his feet, which is what catches on a roof's edge as he comes up over it.
             || !Physics.SphereCast(
-                Body.ColliderCenter,
+                Body.Position + Vector3.Up * Body.Radius,
                 Body.Radius,
                 flat.Normalized,
                 out var wall,
@@ -155,7 +156,9 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
             return speed;
         var normal = outward.Normalized;
         var into = -Vector3.Dot(flat, normal);
-        return into <= 0 ? speed : speed + normal * into + Vector3.Up * MathF.Max(0, into - MathF.Max(0, speed.Y));
+        return into <= 0
+            ? speed
+            : (flat + normal * into).WithY(MathF.Max(speed.Y, MathF.Min(into, _settings.VerticalSpeed)));
     }
 
     /// <summary>
