@@ -270,6 +270,57 @@ public sealed class OtherHeroesTests
         Assert.True(over && runner.Position.Y > roof, $"not over the {roof:0.0} m roof: {runner.Position}");
     }
 
+    /// <summary>
+    /// Hovered into a tower with forward held and the descend key pressed at its face, he comes down along it and is
+    /// never turned up; and a face whose bottom stands 1 m over his feet, as a sign or a deck does, turns him up it and
+    /// over the top as a wall from the street does, where it stopped him dead against it.
+    /// </summary>
+    [Trait("Speed", "Slow")]
+    [Theory]
+    [InlineData("descend held against a tower")]
+    [InlineData("a face from his middle up")]
+    public void Armoured_hero_hovering_at_a_face_goes_down_it_on_descend_and_up_one_over_his_feet(string face)
+    {
+        using var runner = new Runner(AllyKits.DeviZer);
+        var descend = face.StartsWith("descend");
+        var (foot, _) = Runner.Tower();
+        runner.Put(foot + Vector3.Back * (descend ? 10 : 20) + Vector3.Up * (descend ? 15 : 0));
+        runner.Game.Hold(Key.Space, descend ? 0.3f : 1);
+        runner.Game.Run(1);
+        Assert.True(runner.IsIn<FloatInAirMovementState>());
+        var near = foot.Z - 2;
+        if (!descend)
+        {
+            // A slab across his way, 30 m wide and 20 m high, its bottom 1 m over his feet, over the round of them, 8 m ahead.
+            var slab = new SceneObject("Slab") { Layer = GameLayers.Stage };
+            slab.Transform.Position = runner.Position + Vector3.Forward * 8 + Vector3.Up * 11;
+            slab.Add(new BoxCollider { Size = new(30, 20, 2) });
+            near = slab.Transform.Position.Z - 3;
+        }
+
+        runner.Game.Devices.Press(Key.W);
+        Assert.True(runner.Game.TryRunUntil(() => runner.Position.Z > near, seconds: 3), $"{runner.Position}");
+        var start = runner.Position;
+        if (descend)
+        {
+            runner.Game.Devices.Press(Key.LeftShift);
+            var highest = start.Y;
+            for (var frame = 0; frame < 45; frame++)
+            {
+                runner.Game.Step();
+                highest = MathF.Max(highest, runner.Position.Y);
+            }
+            Assert.True(highest - start.Y < 0.1f, $"turned up the face {highest - start.Y:0.0} m with descend held");
+            Assert.True(runner.Position.Y < start.Y - 1, $"not down the face: {start} to {runner.Position}");
+            return;
+        }
+        var over = runner.Game.TryRunUntil(() => runner.Position.Z > near + 5, seconds: 4);
+        Assert.True(
+            over && runner.Position.Y > start.Y + 20,
+            $"not over the slab: at {runner.Position}, {runner.Hero.Body.Height:0.0} m tall, from {start}"
+        );
+    }
+
     /// <summary>A rise button only just pressed as the hover starts counts once it is held: until then he does not climb.</summary>
     [Fact]
     public void Armoured_hero_hovering_on_a_fresh_press_climbs_only_once_it_is_held()

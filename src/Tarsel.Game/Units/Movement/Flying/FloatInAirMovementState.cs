@@ -65,9 +65,13 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     /// <summary>The metres kept between the end of a limb, a joint at its middle, and a wall: the flesh round the bone.</summary>
     private const float LimbRoom = 0.12f;
 
-    /// <summary>How far ahead of his body a wall turns him, in metres, and the most a face may lean to count as one.</summary>
+    /// <summary>How far ahead of his body, in metres, a wall that he flies at turns him up and along it.</summary>
     private const float WallFeel = 0.15f;
 
+    /// <summary>
+    /// The most upright a face's outward normal may stand, as its height over the ground, for it still to count as a
+    /// wall that turns him: the lean of a roof's edge and anything steeper.
+    /// </summary>
     private const float SteepestWall = 0.9f;
 
     public FloatInAirMovementState(
@@ -132,17 +136,20 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
     /// <summary>
     /// Flown at a wall, the share of his speed that goes into it is turned up its face, at most his climbing speed: at
     /// an angle he slides along it and rises, head on he climbs it and goes on over its top, where before he stopped
-    /// dead against it with no sign of why. Faces that lean back more than a roof's edge does, and floors, are left to
-    /// the ordinary landing.
+    /// dead against it with no sign of why. Coming down, by the descend key, the view pitched down or a forced descent,
+    /// he slides along it on his way down and is never turned up. Faces that lean back more than a roof's edge does,
+    /// and floors, are left to the ordinary landing.
     /// </summary>
     private Vector3 UpAndAlongWall(Vector3 speed)
     {
         var flat = speed.Flat;
         if (
             flat.IsTiny
-            // Felt from the round of his feet, which is what catches on a roof's edge as he comes up over it.
-            || !Physics.SphereCast(
+            // Felt over the whole of him, from the round of his feet, which is what catches on a roof's edge as he
+            // comes up over it, to his head, which meets a sign, a deck or an overhang whose bottom is over his feet.
+            || !Physics.CapsuleCast(
                 Body.Position + Vector3.Up * Body.Radius,
+                Body.Position + Vector3.Up * MathF.Max(Body.Radius, Body.Height - Body.Radius),
                 Body.Radius,
                 flat.Normalized,
                 out var wall,
@@ -156,9 +163,12 @@ public sealed class FloatInAirMovementState : AbstractAirborneState
             return speed;
         var normal = outward.Normalized;
         var into = -Vector3.Dot(flat, normal);
-        return into <= 0
-            ? speed
-            : (flat + normal * into).WithY(MathF.Max(speed.Y, MathF.Min(into, _settings.VerticalSpeed)));
+        if (into <= 0)
+            return speed;
+        var along = flat + normal * into;
+        return speed.Y < 0
+            ? along.WithY(speed.Y)
+            : along.WithY(MathF.Max(speed.Y, MathF.Min(into, _settings.VerticalSpeed)));
     }
 
     /// <summary>
