@@ -17,6 +17,12 @@ public static class FrontCorners
         new(279.04f, 0, 40.15f),
     ];
 
+    /// <summary>The heading, in degrees, from each spot into its corner: the way between the row's two faces.</summary>
+    public const float IntoCorner = 45;
+
+    /// <summary>Where he stands to walk into a corner: a step out of its spot, away from the corner.</summary>
+    public static Vector3 StepOut(int corner) => Spots[corner] - Quaternion.Yaw(IntoCorner) * Vector3.Forward;
+
     /// <summary>The turns of the view round him, in degrees, an eighth at a time.</summary>
     public const int TurnStep = 45;
 

@@ -2,7 +2,9 @@ using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Heroes;
+using Tarsel.Content.Heroes.Allies;
 using Tarsel.Game.Composition.Configuration;
+using Tarsel.Game.Units.Player;
 using Tarsel.Game.Units.Player.Squad;
 
 namespace Tarsel.Content.Headless;
@@ -25,6 +27,20 @@ public static class Squads
             game.Resolve<ICharacterService>().Unlock(recruit.Id, ResourcePrice.Zero);
             game.Resolve<IHeroesSquadService>().TryAddMember(recruit.Id);
         }
+    }
+
+    /// <summary>
+    /// Unlocks the hero of the kit for nothing, puts him in the squad and calls him into play, running the game until he
+    /// is the one played. The game must be set up <see cref="WithRecruits"/> or with his sheet.
+    /// </summary>
+    public static void CallIn(this HeadlessGame game, HeroKit hero)
+    {
+        game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
+        var squad = game.Resolve<IHeroesSquadService>();
+        squad.TryAddMember(hero.Id);
+        squad.TrySelectMember(hero.Id);
+        var players = game.Resolve<IPlayerProvider>();
+        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Id.Value, seconds: 5);
     }
 
     /// <summary>The two who join Skeener first.</summary>

@@ -327,9 +327,7 @@ public sealed class SkeenerFeelTests : IDisposable
     [InlineData(2)]
     public void A_jump_in_an_inside_corner_of_two_fronts_takes_him_up_it(int corner)
     {
-        // Each spot stands a step out of its corner, which lies the way of a heading of 45.
-        var into = Quaternion.Yaw(45) * Vector3.Forward;
-        StandAt(FrontCorners.Spots[corner] - into, 45);
+        StandAt(FrontCorners.StepOut(corner), FrontCorners.IntoCorner);
         _game.Devices.Press(Key.W);
         _game.Run(2);
         var start = _pilot.Position;

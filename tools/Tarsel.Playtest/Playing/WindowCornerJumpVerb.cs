@@ -26,16 +26,15 @@ internal sealed class WindowCornerJumpVerb : IVerb
         var hero = game.Resolve<IPlayerProvider>().Player!;
         var view = game.Resolve<ICameraManager>().PlayerCamera;
         var up = 0;
-        foreach (var (place, feet) in FrontCorners.Spots.Index())
+        for (var place = 0; place < FrontCorners.Spots.Length; place++)
         {
-            // The spots stand a step out of the corner, which is the way of the row's two faces, a heading of 45.
             hero.CombatManager.InterruptAll();
             hero.Transform.SetPose(
-                feet + Vector3.Up * 0.05f - Quaternion.Yaw(45) * Vector3.Forward,
-                Quaternion.Yaw(45)
+                FrontCorners.StepOut(place) + Vector3.Up * 0.05f,
+                Quaternion.Yaw(FrontCorners.IntoCorner)
             );
             hero.Body.Velocity = Vector3.Zero;
-            view.AxisRotations = new(45, 0.5f);
+            view.AxisRotations = new(FrontCorners.IntoCorner, 0.5f);
             game.Run(0.5f);
             game.Devices.Press(Key.W);
             game.Run(2);

@@ -1,11 +1,9 @@
 using System.CommandLine;
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.City.Plan;
+using Tarsel.Content.Headless;
 using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Playtest.Shots;
 
 namespace Tarsel.Playtest.Playing;
@@ -16,6 +14,12 @@ namespace Tarsel.Playtest.Playing;
 /// </summary>
 internal sealed class WindowRiseVerb : IVerb
 {
+    /// <summary>
+    /// The fewest metres she must be up 0.7 s after E: the Rise lifts her 14 m in 0.55 s, and a press lost or taken in
+    /// its cooldown leaves her at the street.
+    /// </summary>
+    private const float LeastRise = 10;
+
     public Command Command() =>
         WindowShots.Command(
             "window-rise",
@@ -27,11 +31,8 @@ internal sealed class WindowRiseVerb : IVerb
     private static bool Rise(WindowShotsRun run)
     {
         var game = run.Game;
-        game.Resolve<ICharacterService>().Unlock(AllyKits.Kevora.Id, ResourcePrice.Zero);
-        game.Resolve<IHeroesSquadService>().TryAddMember(AllyKits.Kevora.Id);
+        game.CallIn(AllyKits.Kevora);
         var players = game.Resolve<IPlayerProvider>();
-        game.Resolve<IHeroesSquadService>().TrySelectMember(AllyKits.Kevora.Id);
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == AllyKits.Kevora.Id.Value, seconds: 5);
         var street = CityPlan.Home.Site("BusinessStreet1").Position;
         HoverShots.Put(game, street + Vector3.Up * 0.05f, Vector3.Forward);
         game.Run(1.5f);
@@ -44,6 +45,6 @@ internal sealed class WindowRiseVerb : IVerb
         run.Keep("rise-0.7s");
         var risen = players.Player!.Body.Position.Y - start;
         Console.Error.WriteLine($"risen {risen:0.0} m");
-        return run.Taken.Count == 3;
+        return run.Taken.Count == 3 && risen > LeastRise;
     }
 }

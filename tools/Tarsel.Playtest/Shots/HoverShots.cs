@@ -13,9 +13,10 @@ namespace Tarsel.Playtest.Shots;
 /// <summary>
 /// DeviZer hovering at a glass tower, played by the keys and the mouse: flown side on into its front, where all of him
 /// should stay out of the glass; and facing it with the view turned until the camera's place is in the front, then the
-/// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him; and
-/// out over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet;
-/// and flown at full speed straight at the front, where he should rise up it rather than stop dead against it.
+/// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him; out
+/// over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet;
+/// flown at full speed straight at the front, where he should rise up it rather than stop dead against it; and flown at
+/// a low front, where he should rise up its face and come over its roof's edge.
 /// </summary>
 internal sealed class HoverShots : IShotSet
 {
@@ -68,6 +69,20 @@ internal sealed class HoverShots : IShotSet
             shoot("into-front");
             game.Devices.Release(Key.W);
         }
+
+        if (wants("over-the-top"))
+        {
+            // A low front, so that its roof's edge stands in the picture as he rises the last metres up to it.
+            var (low, outward, roof) = LowFront();
+            Hover(game, low + outward * 14 + Vector3.Up * (roof - 7), -outward);
+            game.Devices.Press(Key.W);
+            var hero = game.Resolve<IPlayerProvider>().Player!;
+            game.RunUntil(() => Vector3.Dot(hero.Body.Position - low, outward) < 1.5f, seconds: 3);
+            shoot("up-the-front");
+            game.Run(0.3f);
+            shoot("over-the-top");
+            game.Devices.Release(Key.W);
+        }
     }
 
     /// <summary>Calls DeviZer in, the hero who hovers.</summary>
@@ -107,6 +122,14 @@ internal sealed class HoverShots : IShotSet
         }
         game.Run(0.5f);
     }
+
+    /// <summary>The middle of a front of 12 to 20 m with the street open before it, its outward normal and its height.</summary>
+    private static (Vector3 Foot, Vector3 Normal, float Height) LowFront() =>
+        Fronts
+            .Open()
+            .Where(front => front.Height is > 12 and < 20 && front.Width > 15)
+            .Select(front => (front.Foot, front.Normal, front.Height))
+            .First();
 
     /// <summary>The middle of a tall glass tower's front with the street open before it, and its outward normal.</summary>
     private static (Vector3 Foot, Vector3 Normal) GlassFront() =>

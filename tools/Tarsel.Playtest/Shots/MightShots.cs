@@ -1,4 +1,3 @@
-using Tarsel.Common.Metagame.Core.Resources;
 using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -8,8 +7,6 @@ using Tarsel.Content.Heroes.Graphs;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core.Stats;
-using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Summons;
 
@@ -286,12 +283,7 @@ internal sealed class MightShots : IShotSet
         studio.NewWorld();
         using var game = studio.NewGame(new() { Configure = Squads.WithRecruits });
         game.Run(1);
-        game.Resolve<ICharacterService>().Unlock(kit.Id, ResourcePrice.Zero);
-        var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(kit.Id);
-        squad.TrySelectMember(kit.Id);
-        var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == kit.Name, seconds: 5);
+        game.CallIn(kit);
         var fight = game.StartFight(new FightSetup { EnableAI = false });
         for (var i = 0; i < enemies; i++)
         {

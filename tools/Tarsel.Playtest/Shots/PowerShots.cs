@@ -1,5 +1,3 @@
-using Tarsel.Common.Metagame.Core.Resources;
-using Tarsel.Common.Metagame.Services.Heroes;
 using Tarsel.Content.Economy;
 using Tarsel.Content.Economy.Heroes;
 using Tarsel.Content.Enemies;
@@ -9,8 +7,6 @@ using Tarsel.Content.Heroes.Allies;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Units.Core;
-using Tarsel.Game.Units.Player;
-using Tarsel.Game.Units.Player.Squad;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Powers;
 
@@ -164,12 +160,7 @@ internal sealed class PowerShots : IShotSet
     private static void CallIn(HeadlessGame game, HeroKit hero)
     {
         game.Run(1);
-        game.Resolve<ICharacterService>().Unlock(hero.Id, ResourcePrice.Zero);
-        var squad = game.Resolve<IHeroesSquadService>();
-        squad.TryAddMember(hero.Id);
-        squad.TrySelectMember(hero.Id);
-        var players = game.Resolve<IPlayerProvider>();
-        game.RunUntil(() => players.Player?.Stats.Preset.Id.Value == hero.Name, seconds: 5);
+        game.CallIn(hero);
         game.Run(0.5f);
     }
 
