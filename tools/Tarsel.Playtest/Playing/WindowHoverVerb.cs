@@ -36,6 +36,6 @@ internal sealed class WindowHoverVerb : IVerb
                 run.Keep($"hover-{name}");
             }
         );
-        return run.Taken.Count == 7;
+        return run.Taken.Count == 8;
     }
 }

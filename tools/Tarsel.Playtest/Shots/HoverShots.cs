@@ -74,12 +74,12 @@ internal sealed class HoverShots : IShotSet
         {
             // A low front, so that its roof's edge stands in the picture as he rises the last metres up to it.
             var (low, outward, roof) = LowFront();
-            Hover(game, low + outward * 14 + Vector3.Up * (roof - 7), -outward);
+            Hover(game, low + outward * 14 + Vector3.Up * MathF.Max(roof - 14, 2), -outward);
             game.Devices.Press(Key.W);
             var hero = game.Resolve<IPlayerProvider>().Player!;
             game.RunUntil(() => Vector3.Dot(hero.Body.Position - low, outward) < 1.5f, seconds: 3);
             shoot("up-the-front");
-            game.Run(0.3f);
+            game.Run(0.15f);
             shoot("over-the-top");
             game.Devices.Release(Key.W);
         }
