@@ -30,16 +30,17 @@ public sealed class HoverViewTests : IDisposable
     public void Dispose() => _runner.Dispose();
 
     /// <summary>
-    /// Turned 30 degrees off the front that he flies along, the view stays where the mouse left it, and he flies that
-    /// way, for as long as W is held: it followed his facing, which follows the view, and so chased itself round some
-    /// 8 degrees a second once the mouse had been still a while, 37 degrees off in ten seconds.
+    /// Turned 30 degrees off the front that he flies along, out over the street, the view stays where the mouse left
+    /// it, and he flies that way, for as long as W is held: it followed his facing, which follows the view, and so
+    /// chased itself round some 8 degrees a second once the mouse had been still a while, 37 degrees off in ten seconds.
+    /// Turned towards the front, he would meet it within a second and rise up it and onto its roof.
     /// </summary>
     [Fact]
     public void A_flick_of_the_mouse_turns_his_flight_and_the_view_stays_turned()
     {
         HoverBesideTheFront(off: 3);
-        var (before, view) = Flick(FlickPixels);
-        Assert.InRange(Scalar.DeltaAngle(before, view), 25, 35);
+        var (before, view) = Flick(-FlickPixels);
+        Assert.InRange(Scalar.DeltaAngle(view, before), 25, 35);
 
         List<string> faults = [];
         for (var seconds = 2; seconds <= 10; seconds += 2)
@@ -192,7 +193,8 @@ public sealed class HoverViewTests : IDisposable
     /// <summary>
     /// Hovering beside a glass tower, flown into its front with a key held, side on or head on: in no frame does any
     /// part of him go into the front. Kept off it by his body alone, his fingertips went 0.59 m and his forearm some
-    /// 0.2 m into the glass, and the front cut his arm off in the picture.
+    /// 0.2 m into the glass, and the front cut his arm off in the picture. Watched for a second and a half, over a
+    /// second of it at the front: head on he rises up it, and in three seconds he would be over the top and on its roof.
     /// </summary>
     [Theory]
     [InlineData(90, Key.D)]
@@ -209,7 +211,7 @@ public sealed class HoverViewTests : IDisposable
         Game.Devices.Press(key);
         var plane = Vector3.Dot(foot, normal);
         var (deepest, where) = (float.NegativeInfinity, "");
-        for (var frame = 0; frame < 180; frame++)
+        for (var frame = 0; frame < 90; frame++)
         {
             Game.Step();
             foreach (var bone in Enum.GetValues<HumanBone>())
