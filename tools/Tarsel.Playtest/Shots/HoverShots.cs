@@ -14,9 +14,9 @@ namespace Tarsel.Playtest.Shots;
 /// DeviZer hovering at a glass tower, played by the keys and the mouse: flown side on into its front, where all of him
 /// should stay out of the glass; and facing it with the view turned until the camera's place is in the front, then the
 /// mouse pushed down and lifted again, where the picture should tilt with it and never look straight down on him; out
-/// over the street with the mouse pushed up, where the camera should stay level with his middle, not at his feet;
-/// flown at full speed straight at the front, where he should rise up it rather than stop dead against it; and flown at
-/// a low front, where he should rise up its face and come over its roof's edge.
+/// over the street with the mouse pushed up, where all of him should show with room under his feet; flown at full
+/// speed straight at the front, where he should rise up it rather than stop dead against it; and flown at a low front,
+/// where he should rise up its face and come over its roof's edge.
 /// </summary>
 internal sealed class HoverShots : IShotSet
 {

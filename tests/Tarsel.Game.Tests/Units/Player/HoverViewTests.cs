@@ -22,6 +22,9 @@ public sealed class HoverViewTests : IDisposable
     // Steeper than this, the picture shows the top of his head and his shoulders more than the rest of him.
     private const float SteepestLook = 60;
 
+    // The share of the picture's height kept under his lowest point, so that he stands clear of its bottom edge.
+    private const float FeetMargin = 0.1f;
+
     private readonly Runner _runner = new(AllyKits.DeviZer);
 
     private TestGame Game => _runner.Game;
@@ -136,14 +139,15 @@ public sealed class HoverViewTests : IDisposable
     }
 
     /// <summary>
-    /// Hovering over the street, the mouse pushed up as far as it goes, fast or slow: the camera stays no lower than his
-    /// middle, and all of him is in the picture. From the bottom ring it stood level with his feet 4.6 m behind him and
-    /// looked up 27 degrees at his back, where his fans hid the rest of him.
+    /// Hovering over the street, the mouse pushed up as far as it goes, fast or slow: all of him is in the picture with
+    /// a margin under his feet. From the bottom ring the camera stood level with his feet 4.6 m behind him and looked up
+    /// 27 degrees at his back, where his fans hid the rest of him; held level with his middle, his boots stood on the
+    /// picture's bottom edge.
     /// </summary>
     [Theory]
     [InlineData(100)]
     [InlineData(20)]
-    public void Pushing_the_view_up_while_he_hovers_keeps_the_camera_level_with_his_middle(float pixels)
+    public void Pushing_the_view_up_while_he_hovers_keeps_all_of_him_clear_of_the_bottom_edge(float pixels)
     {
         // Until he has settled, the camera lags below him as he rises.
         RisenOffTheStreet();
@@ -152,9 +156,11 @@ public sealed class HoverViewTests : IDisposable
         {
             Game.Devices.MoveMouse(new(0, pixels));
             Game.Step();
-            var over = Camera.Main!.Transform.Position.Y - _runner.Position.Y;
-            if (over < _runner.Hero.Body.Height / 2 - 0.1f)
-                faults.Add($"frame {frame}: the camera {over:0.00} m over his feet");
+            var camera = Camera.Main!;
+            var figure = HeroSight.OnScreen(_runner.Hero, camera);
+            var margin = figure is { } drawn ? drawn.Min.Y / camera.PixelSize.Y : -1;
+            if (margin < FeetMargin)
+                faults.Add($"frame {frame}: his lowest point {margin:0.000} of the picture over its bottom edge");
             faults.AddRange(Seen(frame));
         }
         Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));

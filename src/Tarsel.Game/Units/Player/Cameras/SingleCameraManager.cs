@@ -265,10 +265,13 @@ public sealed class SingleCameraManager : Component, ICameraManager
     private const float HoveringHighest = 0.85f;
 
     /// <summary>
-    /// The lowest the view goes under him while he hovers, level with his middle. From the bottom ring it stood at his
-    /// feet and looked up at his back, where his fans stand out from him and hid the rest of his figure.
+    /// The lowest the view goes under him while he hovers, set by the picture: all of him shows with a sixth of its
+    /// height clear under his feet (camera 1.4 m over his feet, 5 m behind, looking 6 degrees up). At 0.3 his boots stood
+    /// on the picture's bottom edge; from the bottom ring the camera stood at his feet and looked up at his back, where
+    /// his fans stand out from him and hid the rest of his figure. The hover climbs by the view's pitch only where it
+    /// looks up within 62 degrees of straight up, which no ring reaches: Space is what lifts him.
     /// </summary>
-    private const float HoveringLowest = 0.3f;
+    private const float HoveringLowest = 0.4f;
 
     /// <summary>How far over the street his feet stand up high, where it stays beside him at any pace.</summary>
     private const float HighOverTheStreet = 4;
