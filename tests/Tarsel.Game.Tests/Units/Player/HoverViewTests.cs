@@ -156,12 +156,33 @@ public sealed class HoverViewTests : IDisposable
         {
             Game.Devices.MoveMouse(new(0, pixels));
             Game.Step();
-            var camera = Camera.Main!;
-            var figure = HeroSight.OnScreen(_runner.Hero, camera);
-            var margin = figure is { } drawn ? drawn.Min.Y / camera.PixelSize.Y : -1;
-            if (margin < FeetMargin)
-                faults.Add($"frame {frame}: his lowest point {margin:0.000} of the picture over its bottom edge");
             faults.AddRange(Seen(frame));
+            faults.AddRange(ClearOfTheBottom(frame));
+        }
+        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+    }
+
+    /// <summary>
+    /// Hovering low over a ball court on a roof, the mouse pushed up as far as it goes: all of him is in the picture
+    /// with a margin under his feet. From the bottom ring the camera stood down at the court, looking up at his back,
+    /// and only his fans showed.
+    /// </summary>
+    [Fact]
+    public void Pushing_the_view_up_while_he_hovers_over_a_roof_court_keeps_all_of_him_in_the_picture()
+    {
+        var court = CityPlan.Home.Buildings.First(building => building.Roofing == Roofing.BallCourt).Top;
+        _runner.Put(court.Plot.Center(court.Top), 0);
+        Game.Run(0.5f);
+        Game.Hold(Key.Space, 1.5f);
+        Game.Run(1.5f);
+        List<string> faults = [];
+        for (var frame = 0; frame < 60; frame++)
+        {
+            Game.Devices.MoveMouse(new(0, 100));
+            Game.Step();
+            faults.AddRange(Seen(frame));
+            faults.AddRange(ClearOfTheBottom(frame));
         }
         Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
@@ -359,6 +380,15 @@ public sealed class HoverViewTests : IDisposable
             yield return $"frame {frame}: cut at {cut.Y - _runner.Position.Y:0.0} m on him";
         if (Down > SteepestLook)
             yield return $"frame {frame}: looking {Down:0} degrees down on him";
+    }
+
+    /// <summary>What is wrong with the picture's bottom in this frame: his lowest point too near its edge.</summary>
+    private IEnumerable<string> ClearOfTheBottom(int frame)
+    {
+        var camera = Camera.Main!;
+        var margin = HeroSight.OnScreen(_runner.Hero, camera) is { } drawn ? drawn.Min.Y / camera.PixelSize.Y : -1;
+        if (margin < FeetMargin)
+            yield return $"frame {frame}: his lowest point {margin:0.000} of the picture over its bottom edge";
     }
 
     /// <summary>Hovering 18 m up, so far off a tall front, the view along it, W held.</summary>
