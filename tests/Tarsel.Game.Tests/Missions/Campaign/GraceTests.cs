@@ -20,9 +20,9 @@ namespace Tarsel.Game.Tests.Missions.Campaign;
 [Trait("Speed", "Slow")]
 public sealed class GraceTests
 {
-    // A person handed the controls takes about two seconds to see where he is and find a key, and a blow begun then
-    // must still be seen coming: nothing lands in this long with nothing pressed.
-    private const float PersonsPace = 3;
+    // A person handed the controls by a scene pressed his first key three to four seconds later, and a blow begun
+    // then must still be seen coming: nothing lands in this long with nothing pressed.
+    private const float PersonsPace = 4;
 
     [Theory]
     [InlineData(4, "the opening scene of the pier")]

@@ -23,6 +23,10 @@ internal sealed class ControlsBackGrace(
     // has its wind-up to show before it lands.
     internal const float SecondsBeforeFirstBlow = 2;
 
+    // A newcomer handed the controls by a scene pressed his first key three to four seconds later: until he acts, or
+    // for this long if he does not, the foes round him, and any that step in meanwhile, are held from frame to frame.
+    internal const float SecondsHeldUntilHeActs = 5;
+
     private const float HeldWhileReading = 0.1f;
 
     private bool _wereControlsTaken;
@@ -74,13 +78,15 @@ internal sealed class ControlsBackGrace(
             _hasSeenWords = true;
             HoldFirstBlows(HeldWhileReading);
         }
-        else if (_hasSeenWords || Time.Now - _controlsBackAt >= SecondsBeforeFirstBlow)
+        else if (_hasSeenWords || Time.Now - _controlsBackAt >= SecondsHeldUntilHeActs)
         {
             // Looking up from the words, he still has his moment to see where he stands.
             if (_hasSeenWords)
                 HoldFirstBlows(SecondsBeforeFirstBlow);
             _isReading = false;
         }
+        else
+            HoldFirstBlows(HeldWhileReading);
     }
 
     public void Dispose()
