@@ -1,5 +1,6 @@
 using Tarsel.Engine.Animation.Rigs;
 using Tarsel.Engine.Collisions;
+using Tarsel.Game.Foundation.Layering;
 
 namespace Tarsel.Game.Units.Core.Detectors;
 
@@ -33,4 +34,11 @@ public interface IObstaclesDetector
     /// <summary>A wall ahead, else to the left, else to the right. During a jump off a wall only ahead counts.</summary>
     bool IsAvailableWallRunning(out RayHit wall);
     bool HasCeiling(Vector3 bodyCenter, float height);
+
+    /// <summary>
+    /// Ground under a point on his way, cast down from <paramref name="above"/> over it to no more than
+    /// <paramref name="drop"/> under it: none past a roof's edge, where the ground falls away further.
+    /// </summary>
+    bool HasFootingAt(Vector3 point, float above, float drop) =>
+        HasRayHit(new(point + Vector3.Up * above, Vector3.Down), above + drop, GameMasks.Solid);
 }

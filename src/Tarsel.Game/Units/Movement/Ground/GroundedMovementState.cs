@@ -35,7 +35,7 @@ internal sealed class GroundedMovementState(
     // the ground ahead falls away within that, as at a roof's edge, the box holds him as a wall would.
     private const float HopFlight = 1.1f;
     private const float HopLandingStep = 1;
-    private const float HopLandingDrop = 1.5f;
+    internal const float HopLandingDrop = 1.5f;
     private static readonly LayerMask HopMask = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
 
     private float _movementInputHandleTime;
@@ -137,14 +137,7 @@ internal sealed class GroundedMovementState(
         var landing = MathF.Max(Speed * HopFlight, toBox + HopLandingStep);
         for (var along = toBox + HopLandingStep; along <= landing; along += HopLandingStep)
         {
-            var above = Body.Position + forward * along + Vector3.Up * Ground.HopOverHeight;
-            if (
-                !Unit.Detector.HasRayHit(
-                    new(above, Vector3.Down),
-                    Ground.HopOverHeight + HopLandingDrop,
-                    GameMasks.Solid
-                )
-            )
+            if (!Unit.Detector.HasFootingAt(Body.Position + forward * along, Ground.HopOverHeight, HopLandingDrop))
                 return false;
         }
         return true;

@@ -6,6 +6,7 @@ using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
 using Tarsel.Game.Units.Core.Damage;
 using Tarsel.Game.Units.Core.Reactions.Blows;
+using Tarsel.Game.Units.Movement.Ground;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Framework;
 using Tarsel.Game.Units.Skills.Search;
@@ -50,6 +51,9 @@ internal sealed class ComboAttackSkill(
 {
     private const int AttackTargetsLimit = 15;
     private const float RunArrivalGap = 0.2f;
+
+    // A run's stride and stop: he halts this far short of where the ground falls away.
+    private const float EdgeLookAhead = 1;
     private static readonly UnitAttribute[] AttributesToRemoveOnFinal = [UsingBaseAttack, ForceMoving];
 
     private readonly IVolumeScanner _dashTargetScanner = data.DashRunCondition.GetScanner(
@@ -122,14 +126,25 @@ internal sealed class ComboAttackSkill(
     /// <summary>With the stick let go, a target beyond a dash is run to.</summary>
     private bool RunsToTarget => Data.AutoRunToTarget && input.Input.CurrentValue.IsTiny;
 
-    /// <summary>The stick calls the attack off, and a new press turns the rest of the way into a dash.</summary>
+    /// <summary>
+    /// The stick calls the attack off, and a new press turns the rest of the way into a dash. The run stops at a roof's
+    /// edge, as the hop over a box does: a foe below, or one knocked off the roof, is not followed down to the street.
+    /// </summary>
     private IEnumerator<Wait> RunTo(IUnit target)
     {
-        var (isSteered, wantsDash) = (false, false);
+        var (isSteered, wantsDash, isAtEdge) = (false, false, false);
         Unit.ApplyAttribute(ForceMoving);
-        while (!isSteered && !wantsDash && Unit.DistanceBetweenColliders(target) >= RunArrivalGap)
+        while (!isSteered && !wantsDash && !isAtEdge && Unit.DistanceBetweenColliders(target) >= RunArrivalGap)
         {
-            var way = (target.Body.Position - Unit.Body.Position).Flat.Normalized;
+            var toTarget = (target.Body.Position - Unit.Body.Position).Flat;
+            var way = toTarget.Normalized;
+            isAtEdge = !Unit.Detector.HasFootingAt(
+                Unit.Body.Position + way * MathF.Min(Unit.Body.Radius + EdgeLookAhead, toTarget.Length()),
+                EdgeLookAhead,
+                GroundedMovementState.HopLandingDrop
+            );
+            if (isAtEdge)
+                break;
             Unit.Movement.Move(new(way.X, way.Z), isRun: true);
             yield return Wait.NextFrame;
             isSteered = Unit.HasAttribute(ControlledByJoystick);
@@ -138,7 +153,7 @@ internal sealed class ComboAttackSkill(
         Unit.RemoveAttribute(ForceMoving);
         Unit.Movement.StopMove();
         Unit.State.DisableMovementInput = false;
-        if (isSteered)
+        if (isSteered || isAtEdge)
             SkillComplete();
         else if (wantsDash)
             yield return DashTo(target);
