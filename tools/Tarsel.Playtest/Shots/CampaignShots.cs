@@ -95,6 +95,8 @@ internal sealed class CampaignShots : IShotSet
         PierCaseBlast(studio);
         Strip(studio, "boss", level: 6, from: (game, _) => game.IsLoggedIn, frames: 12, every: 1.5f);
         Strip(studio, "arrest", level: 6, from: IsThankedBySergeant, frames: 6, every: 1.5f);
+        // The ambush's scene hands over and the player presses nothing: nobody strikes in the first five seconds.
+        Strip(studio, "pier-handover", level: 4, from: IsHandedOver(), frames: 6, every: 1, standsStill: true);
         Strip(studio, "pier-won", level: 4, from: WonTheFight(), frames: 6, every: 1);
         // As a player who lets go of everything once the last man is down.
         Strip(studio, "pier-won-still", level: 4, from: WonTheFight(), frames: 9, every: 1, standsStill: true);
@@ -200,6 +202,21 @@ internal sealed class CampaignShots : IShotSet
 
     private static bool IsInCutscene(HeadlessGame game, CampaignBot bot) =>
         game.Resolve<ICameraManager>().CurrentCamera == CameraType.CutsceneCamera;
+
+    /// <summary>True from the first frame after a scene in play at which the hero has his controls among foes.</summary>
+    private static Func<HeadlessGame, CampaignBot, bool> IsHandedOver()
+    {
+        var hasSeenScene = false;
+        return (game, bot) =>
+        {
+            hasSeenScene |= IsInCutsceneInPlay(game, bot);
+            return hasSeenScene
+                && !IsInCutscene(game, bot)
+                && game.Resolve<IActiveEnemyProvider>().AliveEnemies.Count > 0
+                && game.Resolve<IPlayerProvider>().Player is { State.IsCinematicPlaying: false }
+                && Time.Scale == 1;
+        };
+    }
 
     private static bool IsOnTheRadio(HeadlessGame game, CampaignBot bot) =>
         Scenes.Find<DialoguePopupView>() is { MessagePanel.Object.IsActiveInHierarchy: true };
