@@ -37,8 +37,12 @@ public interface IObstaclesDetector
 
     /// <summary>
     /// Ground under a point on his way, cast down from <paramref name="above"/> over it to no more than
-    /// <paramref name="drop"/> under it: none past a roof's edge, where the ground falls away further.
+    /// <paramref name="drop"/> under it: none past a roof's edge, where the ground falls away further. A crate or a car
+    /// stood on is footing too.
     /// </summary>
     bool HasFootingAt(Vector3 point, float above, float drop) =>
-        HasRayHit(new(point + Vector3.Up * above, Vector3.Down), above + drop, GameMasks.Solid);
+        HasRayHit(new(point + Vector3.Up * above, Vector3.Down), above + drop, Footing);
+
+    /// <summary>What he can stand on: the city's solid ground and the things on it that can be smashed.</summary>
+    static readonly LayerMask Footing = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
 }

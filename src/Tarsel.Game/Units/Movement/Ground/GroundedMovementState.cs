@@ -3,6 +3,7 @@ using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
 using Tarsel.Game.Units.Core.Attributes;
+using Tarsel.Game.Units.Core.Detectors;
 using Tarsel.Game.Units.Player.Cameras;
 using Tarsel.Game.Units.Player.Controls;
 using Tarsel.Game.Units.Skills.Walls;
@@ -36,7 +37,7 @@ internal sealed class GroundedMovementState(
     private const float HopFlight = 1.1f;
     private const float HopLandingStep = 1;
     internal const float HopLandingDrop = 1.5f;
-    private static readonly LayerMask HopMask = GameMasks.Solid | LayerMask.Of(GameLayers.DestroyableObject);
+    private static readonly LayerMask HopMask = IObstaclesDetector.Footing;
 
     private float _movementInputHandleTime;
     private float _speedScale;

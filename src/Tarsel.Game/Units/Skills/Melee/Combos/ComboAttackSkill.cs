@@ -129,6 +129,7 @@ internal sealed class ComboAttackSkill(
     /// <summary>
     /// The stick calls the attack off, and a new press turns the rest of the way into a dash. The run stops at a roof's
     /// edge, as the hop over a box does: a foe below, or one knocked off the roof, is not followed down to the street.
+    /// Stopped there he has come as far as he can, and the combo goes on from the edge as from his foe's side.
     /// </summary>
     private IEnumerator<Wait> RunTo(IUnit target)
     {
@@ -153,7 +154,7 @@ internal sealed class ComboAttackSkill(
         Unit.RemoveAttribute(ForceMoving);
         Unit.Movement.StopMove();
         Unit.State.DisableMovementInput = false;
-        if (isSteered || isAtEdge)
+        if (isSteered)
             SkillComplete();
         else if (wantsDash)
             yield return DashTo(target);
