@@ -24,6 +24,12 @@ public sealed class GraceTests
     // then must still be seen coming: nothing lands in this long with nothing pressed.
     private const float PersonsPace = 4;
 
+    // With nothing new pressed, the hold lasts five seconds from the handover: this is well into it.
+    private const float HeldThroughPace = 4.5f;
+
+    // Held sideways from the pier's handover, the stick runs him some 20 m, to a stop, in this long.
+    private const float RunsOnFor = 2.5f;
+
     [Theory]
     [InlineData(4, "the opening scene of the pier")]
     [InlineData(6, "the Baron's talk")]
@@ -43,6 +49,32 @@ public sealed class GraceTests
 
         play.Game.Run(PersonsPace);
         Assert.True(health == play.Hero.Health.CurrentHp, $"{health - play.Hero.Health.CurrentHp} lost after {what}.");
+    }
+
+    /// <summary>
+    /// The pier's scene with the pad's stick held sideways through it, as a player who swung in with it so: the hero
+    /// runs on from the handover till the pier's rail stops him, which is no move of the player's. With the foes then a
+    /// step off him, nothing lands while he presses nothing new.
+    /// </summary>
+    [Fact]
+    public void Nothing_lands_at_the_pier_on_a_stick_held_on_through_its_scene()
+    {
+        using var play = new CampaignPlay(level: 4);
+        play.Until(() => play.IsInCutscene, seconds: 240);
+        play.Game.Devices.LeftStick = new(1, 0);
+        var health = play.Hero.Health.CurrentHp;
+        play.Until(() => play.IsPlayable, seconds: 60);
+        Assert.NotEmpty(play.Enemies);
+
+        var back = Time.Now;
+        play.Game.Run(RunsOnFor);
+        foreach (var foe in play.Enemies)
+            foe.Body.ForceMoveTo(play.Hero.Body.Position + new Vector3(0, 0.1f, 2));
+        play.Game.RunUntil(() => play.Hero.Health.CurrentHp < health || Time.Now - back >= HeldThroughPace, 10);
+        Assert.True(
+            health == play.Hero.Health.CurrentHp,
+            $"{health - play.Hero.Health.CurrentHp} lost {Time.Now - back:0.00} s after the scene."
+        );
     }
 
     /// <summary>

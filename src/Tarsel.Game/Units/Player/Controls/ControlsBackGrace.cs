@@ -29,6 +29,11 @@ internal sealed class ControlsBackGrace(
 
     private const float HeldWhileReading = 0.1f;
 
+    // The controls come back a frame or two before the stick reads as it is held; a turn of it by this much, or a let
+    // go, is his own.
+    private const float StickSettles = 0.05f;
+    private const float StickChange = 0.5f;
+
     private bool _wereControlsTaken;
     private float _controlsBackAt = float.NegativeInfinity;
 
@@ -38,6 +43,7 @@ internal sealed class ControlsBackGrace(
     private bool _hasSeenWords;
     private float _pressedAt = float.NegativeInfinity;
     private bool _isListening;
+    private Vector2 _stickAtHandover;
 
     public void Tick()
     {
@@ -61,12 +67,12 @@ internal sealed class ControlsBackGrace(
             return;
         // He has stopped reading once he steps or presses a button of his own: what the controls heard, not where the
         // hero stands or what he does, for a scene's end or a replay's start may set him down elsewhere and he may
-        // begin a move of the game's own. The frame the controls come back in may still show the stick as it was.
-        if (
-            _pressedAt >= _controlsBackAt
-            || Time.Now > _controlsBackAt
-                && players.Player.OrNull()?.HasAttribute(UnitAttributesUtility.ControlledByJoystick) is true
-        )
+        // begin a move of the game's own. A stick held on through the scene is no step of his: it shows in the first
+        // readings after the handover, and only a change from it counts.
+        var stick = input.Input.CurrentValue;
+        if (Time.Now - _controlsBackAt <= StickSettles)
+            _stickAtHandover = stick;
+        else if (_pressedAt >= _controlsBackAt || Vector2.Distance(stick, _stickAtHandover) > StickChange)
         {
             _isReading = false;
             return;
