@@ -10,10 +10,14 @@ public sealed class RoofFightTests
 {
     /// <summary>
     /// A strike with the stick let go runs him to his foe, and stops where the ground ahead falls away: a foe who
-    /// stands at the roof's edge is still reached and struck, and he stays on the roof.
+    /// stands 0.8 m in from the helipad's east edge is still reached and struck, and one knocked off it, on the roof
+    /// 2 m under the edge or just past the edge at its height, is not followed down. He stays on the helipad.
     /// </summary>
-    [Fact]
-    public void Strikes_at_a_foe_at_the_roofs_edge_reach_him_and_keep_the_hero_on_the_roof()
+    [Theory]
+    [InlineData(-0.8f, true)]
+    [InlineData(1f, true)]
+    [InlineData(2f, false)]
+    public void Strikes_at_a_foe_by_the_roofs_edge_keep_the_hero_on_the_roof(float pastTheEdge, bool atPadHeight)
     {
         using var play = new CampaignPlay(level: 3);
         var roof = CityPlan
@@ -25,13 +29,13 @@ public sealed class RoofFightTests
         play.Until(() => play.Mission?.Name == "AirMail" && play.IsPlayable && play.Enemies.Count > 0, seconds: 400);
         play.Game.Run(5);
 
-        // One foe 0.8 m in from the east edge, the rest by the far side, and the hero 4 m in, between him and the middle.
+        // One foe by the east edge, the rest by the far side, and the hero 4 m in, between him and the middle.
         var (plot, top) = (roof.Plot, roof.Top);
         var middle = plot.Center().Z;
         var foe = play.Enemies[0];
         foreach (var other in play.Enemies.Skip(1))
             other.Body.ForceMoveTo(new(plot.MinX + 2, top + 0.1f, middle));
-        foe.Body.ForceMoveTo(new(plot.MaxX - 0.8f, top + 0.1f, middle));
+        foe.Body.ForceMoveTo(new(plot.MaxX + pastTheEdge, atPadHeight ? top + 0.1f : 0.1f, middle));
         play.Hero.Body.ForceMoveTo(new(plot.MaxX - 4, top + 0.1f, middle));
         play.Game.Run(0.3f);
 
@@ -46,7 +50,7 @@ public sealed class RoofFightTests
             }
         }
 
-        Assert.True(foe.Health.CurrentHp < health, "The foe at the edge was never struck.");
+        Assert.True(pastTheEdge > 0 || foe.Health.CurrentHp < health, "The foe at the edge was never struck.");
         Assert.True(lowest > top - 1.5f, $"He fell to {lowest:0.0} m off a roof at {top:0.0} m.");
     }
 }
