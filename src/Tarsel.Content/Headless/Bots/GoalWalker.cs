@@ -26,6 +26,8 @@ public sealed class GoalWalker(HeadlessGame game, int mousePixels, int mouseFram
         Action<int>? onFrame = null
     )
     {
+        // Turned every so many frames, so at least every frame.
+        ArgumentOutOfRangeException.ThrowIfLessThan(mouseFrames, 1);
         var devices = game.Devices;
         var (path, last, held, lastSide) = (0f, hero.Body.Position, (Key?)null, (Key?)null);
         var (frame, swaps) = (0, 0);
