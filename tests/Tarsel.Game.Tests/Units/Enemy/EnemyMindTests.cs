@@ -2,6 +2,7 @@ using Tarsel.Content.City.Plan;
 using Tarsel.Content.Enemies;
 using Tarsel.Content.Headless;
 using Tarsel.Engine.Animation;
+using Tarsel.Engine.Devices;
 using Tarsel.Engine.Navigation;
 using Tarsel.Game.Foundation.Layering;
 using Tarsel.Game.Units.Core;
@@ -134,6 +135,8 @@ public sealed class EnemyMindTests : IDisposable
             new FightSetup { Distance = 10 },
             Feint.Fighter(BotGroupId.Melee, Feint.Series("Jab", _ => struck = true))
         );
+        // A step of his own: a hero who has not yet touched the keys is spared the blow, and its wind-up waits too.
+        _game.Tap(Key.W);
         _game.RunUntil(() => Is<EnemyBehaviourAttackState>(fight.Enemy));
         _game.Run(0.2f);
         fight.PutHeroAt(fight.Enemy.Body.Position + Vector3.Right * 5);

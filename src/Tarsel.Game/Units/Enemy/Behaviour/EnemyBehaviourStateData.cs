@@ -28,6 +28,12 @@ public sealed class EnemyBehaviourStateData(IEnemyFeatures features)
     public int EvasionsInARow { get; set; }
 
     public float AllowedToAttackTime { get; set; }
+
+    /// <summary>
+    /// Until then it takes its turns, closes in and winds up as ever, but lands no blow: the player handed the controls
+    /// has not acted yet.
+    /// </summary>
+    public float BlowsHeldUntil { get; set; }
     public float AttackCooldown { get; set; }
 
     /// <summary>The range of the attack that it is preparing.</summary>

@@ -24,7 +24,8 @@ internal sealed class ControlsBackGrace(
     internal const float SecondsBeforeFirstBlow = 2;
 
     // A newcomer handed the controls by a scene pressed his first key three to four seconds later: until he acts, or
-    // for this long if he does not, the foes round him, and any that step in meanwhile, are held from frame to frame.
+    // for this long if he does not, the blows of the foes round him, and of any that step in meanwhile, are held from
+    // frame to frame.
     internal const float SecondsHeldUntilHeActs = 5;
 
     private const float HeldWhileReading = 0.1f;
@@ -92,7 +93,7 @@ internal sealed class ControlsBackGrace(
             _isReading = false;
         }
         else
-            HoldFirstBlows(HeldWhileReading);
+            HoldFirstBlows(HeldWhileReading, isOnlyTheBlow: true);
     }
 
     public void Dispose()
@@ -107,10 +108,17 @@ internal sealed class ControlsBackGrace(
             _pressedAt = Time.Now;
     }
 
-    private void HoldFirstBlows(float seconds)
+    // Past his first moment, a player who has not acted yet is spared the blows alone: the foes still come round him,
+    // take their turns and close in, and only what would land on him waits, so the street is alive when he looks up.
+    private void HoldFirstBlows(float seconds, bool isOnlyTheBlow = false)
     {
         foreach (var enemy in enemies.AliveEnemies)
             if (enemy.EnemyController?.Data is { } mind)
-                mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + seconds);
+            {
+                if (isOnlyTheBlow)
+                    mind.BlowsHeldUntil = MathF.Max(mind.BlowsHeldUntil, Time.Now + seconds);
+                else
+                    mind.AllowedToAttackTime = MathF.Max(mind.AllowedToAttackTime, Time.Now + seconds);
+            }
     }
 }

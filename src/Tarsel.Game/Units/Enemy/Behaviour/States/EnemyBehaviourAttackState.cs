@@ -68,6 +68,14 @@ internal sealed class EnemyBehaviourAttackState(EnemyMind mind) : EnemyBehaviour
                 Mind.StayAlert();
                 yield return Wait.NextFrame;
             }
+            // Facing a player who has not acted since the controls came back, it stands ready, and shows its wind-up
+            // only once he may answer it.
+            while (State.BlowsHeldUntil > Time.Now)
+            {
+                Mind.StayAlert();
+                Enemy.LookAtTarget();
+                yield return Wait.NextFrame;
+            }
             if (State.Features.IsActiveAttackDelay || Configuration.UseAttackDelay)
             {
                 // The threatening pause is played here, not as steps of its own: they would be made anew at every blow.
