@@ -29,6 +29,7 @@ internal static class InteractionsInstaller
         container.BindAll<MissionMessagePresenter>();
         container.BindAll<CordonRadio>();
         container.BindAll<DeliveryRadio>();
+        container.BindAll<FightLostRadio>();
         container.BindAll<GuardRadio>();
         container.BindAll<LootBoxService>();
         container.BindAll<SuitcasesService>();
