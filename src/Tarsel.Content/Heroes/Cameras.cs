@@ -82,7 +82,16 @@ public static class Cameras
     private static SingleCameraManager Rig(SceneObject root)
     {
         root.Add<Camera>();
-        root.Add(new CameraDirector { DefaultBlend = new(0.9f), Walls = GameMasks.Solid });
+        // The near plane keeps out of awnings and cloth roofs as out of walls: the camera keeps only a fifth of a metre
+        // off the cloth, and the near plane's corners reach half a metre, so a view down past an awning's top or over
+        // its hem cut through the cloth, which stood across a corner of the picture.
+        root.Add(
+            new CameraDirector
+            {
+                DefaultBlend = new(0.9f),
+                Walls = GameMasks.Solid | LayerMask.Of(GameLayers.CameraOnly),
+            }
+        );
         var stand = root.AddChild("Virtual cameras");
 
         ThirdPersonVirtualCamera Plain(string name, VirtualCamera shot) =>

@@ -1477,6 +1477,75 @@ public sealed class CameraTests : IDisposable
         Assert.True(faults.Count == 0, $"{faults.Count} of {looks} looks\n{string.Join('\n', faults.Take(10))}");
     }
 
+    /// <summary>
+    /// Walking or standing along a row of shops under their awnings, close to the wall or out under the hem, with the
+    /// view looking down: the camera keeps a fifth of a metre off the cloth, but the corners of its near plane reach
+    /// half a metre, and they cut through the cloth, which then stood across a corner of the picture. The near plane
+    /// now comes in before the cloth as it does before a wall.
+    /// </summary>
+    [Fact]
+    public void Under_awnings_with_the_view_looking_down_the_near_plane_never_cuts_the_cloth()
+    {
+        var awnings = CityPlan
+            .Home.Buildings.Where(building => building.Masses[0].Bottom <= 0)
+            .SelectMany(building => building.Awnings)
+            .Where((_, i) => i % 13 == 0)
+            .Take(4)
+            .ToList();
+        var all = CityPlan.Home.Buildings.SelectMany(building => building.Awnings).ToList();
+        List<string> faults = [];
+        var frames = 0;
+        foreach (var awning in awnings)
+        foreach (
+            var (back, walks, rings) in (ReadOnlySpan<(float, bool, float)>)[(1.4f, false, 0.7f), (0.3f, true, 0.8f)]
+        )
+        {
+            var rail = awning.Rail;
+            var foot = new Vector3(rail.Middle.X, 0.05f, rail.Middle.Z) + rail.Outward * back - rail.Along * 2;
+            Hero.Transform.SetPose(foot, Quaternion.Yaw(rail.Along.Heading));
+            Hero.Body.Velocity = Vector3.Zero;
+            View.AxisRotations = new(rail.Along.Heading, rings);
+            _game.Run(0.8f);
+            if (walks)
+                _game.Devices.Press(Key.W);
+            for (var frame = 0; frame < 90; frame++)
+            {
+                _game.Step();
+                frames++;
+                var camera = Camera.Main!;
+                var eye = camera.Transform.Position;
+                foreach (
+                    var (x, y) in (ReadOnlySpan<(float, float)>)[(0, 0), (1, 0), (0, 1), (1, 1), (0.5f, 0), (0.5f, 1)]
+                )
+                    if (
+                        camera.ViewportToWorld(new(x, y, camera.Near)) is var corner
+                        && all.FirstOrDefault(cloth => CutsTheCloth(cloth, eye, corner)) is { } cut
+                    )
+                    {
+                        faults.Add(
+                            $"{cut.Rail.Middle}, {back} m out, frame {frame}: the corner {x},{y} past the cloth, the eye {eye - Hero.Body.Position}"
+                        );
+                        break;
+                    }
+            }
+            _game.Devices.Release(Key.W);
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} of {frames} frames\n{string.Join('\n', faults.Take(10))}");
+    }
+
+    /// <summary>Whether the line from the eye to a point crosses an awning's sloping cloth.</summary>
+    private static bool CutsTheCloth(Awning awning, Vector3 eye, Vector3 point)
+    {
+        var rail = awning.Rail;
+        float Over(Vector3 at) => at.Y - (Awning.RailHeight - Awning.Fall * Vector3.Dot(at - rail.From, rail.Outward));
+        var (from, to) = (Over(eye), Over(point));
+        if (MathF.Sign(from) == MathF.Sign(to))
+            return false;
+        var crossing = Vector3.Lerp(eye, point, from / (from - to)) - rail.From;
+        var (outward, along) = (Vector3.Dot(crossing, rail.Outward), Vector3.Dot(crossing, rail.Along));
+        return outward >= 0 && outward <= awning.Reach && along >= 0 && along <= rail.Length;
+    }
+
     /// <summary>Three awnings over Chinatown's street fronts, spread along the district.</summary>
     private static List<Awning> ChinatownStreetAwnings()
     {
