@@ -60,6 +60,21 @@ public sealed class WallAvoidance(LayerMask walls)
 
     internal Vector3 Place(Vector3 origin, Vector3 focus, Vector3 wanted, CameraStep step)
     {
+        // Where it was shown, turned round him as the view has turned since: the mouse turns the picture at once.
+        var viewWay = (wanted - focus).IsTiny ? Vector3.Zero : (wanted - focus).Normalized;
+        var shownWay =
+            _viewWay == Vector3.Zero || viewWay == Vector3.Zero
+                ? _shownWay
+                : Quaternion.FromTo(_viewWay, viewWay) * _shownWay;
+        var (shownLength, chosen) = (_shownLength, Chosen(origin, focus, wanted, step));
+        _viewWay = viewWay;
+        return Stepped(focus, chosen, shownWay, shownLength, step);
+    }
+
+    private Vector3 _viewWay;
+
+    private Vector3 Chosen(Vector3 origin, Vector3 focus, Vector3 wanted, CameraStep step)
+    {
         // The target's origin is on the ground, and its focus may be above a low ceiling.
         var anchor = PushedOut(Reach(Vector3.MoveTowards(origin, focus, Radius), focus));
         _low = Vector3.MoveTowards(origin, focus, Radius);
@@ -165,6 +180,63 @@ public sealed class WallAvoidance(LayerMask walls)
         }
         risen ??= RisenPast(broad: true);
         return Settled(focus, KeptOutOfInside(focus, risen ?? kept, nearest), step, isRisen: risen is not null);
+    }
+
+    /// <summary>
+    /// Standing, the camera goes from where it was shown to the place chosen for it no more than
+    /// <see cref="MostStepStanding"/> in a frame, by places that show him as the chosen one does: clear of the walls
+    /// with nothing between, or deep in the one front that the line to him runs into. Where the chosen place changes
+    /// from one way to another as the view turns (out of the front behind him and over his shoulder, back in along the
+    /// line), it leapt there: with the view tilted low, 2.2 to 3.1 m in a frame on a narrow ledge as the line left the
+    /// wall, and 4 to 5 m out on the pavement. Across a front's face it goes on in the same frame to the nearest place
+    /// past it that shows him, and where there is none between, to the chosen place at once.
+    /// </summary>
+    private Vector3 Stepped(Vector3 focus, Vector3 chosen, Vector3 shownWay, float shownLength, CameraStep step)
+    {
+        var shown = focus + shownWay * shownLength;
+        var leap = Vector3.Distance(shown, chosen);
+        if (!IsStanding || step.IsCut || shownWay == Vector3.Zero || leap <= MostStepStanding)
+            return chosen;
+        var off = chosen - focus;
+        // Where the step's end would be at a front's face, too near it outside or not yet deep past it, it goes on
+        // across the face in the frame, and no further.
+        for (var share = MostStepStanding / leap; share < 1; share += CrossingStep / leap)
+        {
+            var way = Vector3.LerpClamped(shownWay, off.Normalized, share);
+            if (way.IsTiny)
+                return chosen;
+            var stepped = focus + way.Normalized * Scalar.Lerp(shownLength, off.Length(), share);
+            if (!ShowsHimFrom(focus, stepped))
+                continue;
+            (_shownWay, _shownLength) = ((stepped - focus).Normalized, Vector3.Distance(focus, stepped));
+            return stepped;
+        }
+        return chosen;
+    }
+
+    /// <summary>The most a standing target's camera moves round him in a frame, as the view turns.</summary>
+    private const float MostStepStanding = 0.5f;
+
+    /// <summary>Metres between the places tried past a step's end, for the nearest that shows him across a face.</summary>
+    private const float CrossingStep = 0.1f;
+
+    /// <summary>
+    /// Whether a place on the way from one chosen place to another shows all of him as those do: out of every wall and
+    /// post with no wall between, or deep in a single front, alone in it, which the line to him enters first, so that
+    /// its face is turned away. An awning that hangs between thins round the line to him, as from the front behind.
+    /// </summary>
+    private bool ShowsHimFrom(Vector3 focus, Vector3 point)
+    {
+        var way = point - focus;
+        if (way.IsTiny || IsInside(point) && !IsInWalls(point))
+            return false;
+        var isHit = Physics.Raycast(focus, way.Normalized, out var entry, way.Length(), walls, Triggers.Ignore);
+        if (!IsInWalls(point))
+            return !isHit;
+        return isHit
+            && Physics.OverlapSphere(point, Radius, _inTheFront, walls, Triggers.Ignore) == 1
+            && _inTheFront[0] == entry.Collider
+            && IsDeepIn(entry.Collider, point);
     }
 
     /// <summary>

@@ -292,31 +292,39 @@ public sealed class CameraSweepTests : IDisposable
     /// Out on the pavement 2.4 m before a front, the view turned a whole circle a degree a frame: the camera comes into
     /// the front behind him and leaves it again a little at a time. Kept back in the front only while the view looked
     /// out from it steeply enough and let in along the line at once past that, a degree of the mouse moved it 2.2 m and
-    /// turned the picture 69 degrees; and coming back round it leapt 1.9 m back into the front.
+    /// turned the picture 69 degrees; and coming back round it leapt 1.9 m back into the front. With the view tilted
+    /// low, it leapt 4.3 to 5.1 m in a frame from back in the front to over his shoulder.
     /// </summary>
     [Trait("Speed", "Slow")]
-    [Fact]
-    public void Out_on_the_pavement_a_whole_turn_of_the_view_moves_the_camera_a_little_at_a_time()
+    [Theory]
+    [InlineData(0.5f, 1.2f, 12)]
+    [InlineData(0.3f, 1.7f, 40)]
+    [InlineData(0.15f, 1.7f, 40)]
+    public void Out_on_the_pavement_a_whole_turn_of_the_view_moves_the_camera_a_little_at_a_time(
+        float tilt,
+        float mostMoveInAFrame,
+        float mostTurnInAFrame
+    )
     {
-        // Let in by the walls along the view's line as it turns, the camera moves up to a metre in a frame anyway.
-        const float MostMoveInAFrame = 1.2f;
-        const float MostTurnInAFrame = 12;
+        // Let in by the walls along the view's line as it turns, the camera moves up to a metre in a frame anyway; tilted
+        // low it still crosses a front's face, and the room kept off it, in one frame, and the picture turns up to 37
+        // degrees there, where it turned up to 97.
         var view = _game.Resolve<ICameraManager>().PlayerCamera;
         List<string> faults = [];
         foreach (var (feet, outward) in PavementSpots())
         {
             Put(feet);
-            view.AxisRotations = new(outward, 0.5f);
+            view.AxisRotations = new(outward, tilt);
             _game.Run(1);
             var (eye, looked) = (Camera.Main!.Transform.Position, Camera.Main.Transform.Forward);
             for (var turn = 1; turn <= 360; turn++)
             {
-                view.AxisRotations = new(outward + turn, 0.5f);
+                view.AxisRotations = new(outward + turn, tilt);
                 _game.Step();
                 var camera = Camera.Main!.Transform;
-                if (Vector3.Distance(eye, camera.Position) is var moved and > MostMoveInAFrame)
+                if (Vector3.Distance(eye, camera.Position) is var moved && moved > mostMoveInAFrame)
                     faults.Add($"{feet}, {turn} degrees round: the camera moved {moved:0.00} m in a frame");
-                if (Vector3.Angle(looked, camera.Forward) is var turned and > MostTurnInAFrame)
+                if (Vector3.Angle(looked, camera.Forward) is var turned && turned > mostTurnInAFrame)
                     faults.Add($"{feet}, {turn} degrees round: the picture turned {turned:0} degrees in a frame");
                 (eye, looked) = (camera.Position, camera.Forward);
             }

@@ -2,6 +2,7 @@ using Tarsel.Content.Headless;
 using Tarsel.Engine.Devices;
 using Tarsel.Engine.Drawing;
 using Tarsel.Game.Tests.Units.Movement;
+using Tarsel.Game.Units.Player.Cameras;
 
 namespace Tarsel.Game.Tests.Units.Player;
 
@@ -109,6 +110,36 @@ public sealed class LandingViewTests : IDisposable
         Assert.True(most <= MostMoveTurningOnTheLedge, turned);
         Assert.True(largest <= MostShareTurningOnTheLedge, turned);
     }
+
+    /// <summary>
+    /// On that ledge with the view tilted low, turned round a degree a frame: the camera goes from back in the wall to
+    /// over his shoulder and back a little at a time, where it leapt 3.1 m in a frame as the line left the wall.
+    /// </summary>
+    [Theory]
+    [InlineData(0.15f)]
+    [InlineData(0.3f)]
+    public void On_a_narrow_ledge_turned_round_with_the_view_low_the_camera_never_leaps(float tilt)
+    {
+        var (ledge, outward) = Ledges.NarrowLedgeByATallerWall();
+        _runner.Put(ledge, outward.Heading);
+        var view = Game.Resolve<ICameraManager>().PlayerCamera;
+        view.AxisRotations = new(outward.Heading, tilt);
+        Game.Run(1);
+        var (eye, most, at) = (Camera.Main!.Transform.Position, 0f, 0);
+        for (var turn = 1; turn <= 360; turn++)
+        {
+            view.AxisRotations = new(outward.Heading + turn, tilt);
+            Game.Step();
+            if (Vector3.Distance(eye, Camera.Main!.Transform.Position) is var moved && moved > most)
+                (most, at) = (moved, turn);
+            eye = Camera.Main.Transform.Position;
+            Assert.True(Framing().Off >= _runner.Hero.Body.Height, $"{turn} degrees round, the camera came too near");
+        }
+        Assert.True(most <= MostMoveTurningLow, $"the camera moved {most:0.00} m in a frame, {at} degrees round");
+    }
+
+    // A person's turn, a degree a frame, moves it 0.07 m a frame at its ring; it steps 0.5 m a frame between places.
+    private const float MostMoveTurningLow = 0.75f;
 
     // Turned round on that ledge, the camera kept no further back in the wall than walls bring it elsewhere moved up to
     // 1.66 m in a frame where the view's line leaves the wall, 74 degrees round, and he took up to 0.66 of the
