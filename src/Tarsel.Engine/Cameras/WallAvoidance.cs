@@ -68,7 +68,15 @@ public sealed class WallAvoidance(LayerMask walls)
                 : Quaternion.FromTo(_viewWay, viewWay) * _shownWay;
         var (shownLength, chosen) = (_shownLength, Chosen(origin, focus, wanted, step));
         _viewWay = viewWay;
-        return Stepped(focus, chosen, shownWay, shownLength, step);
+        var stepped = Stepped(focus, chosen, shownWay, shownLength, step);
+        // The next choice eases from where the camera was shown, though the flags it set (risen, in the front,
+        // swinging) are for the place it chose: eased from that unshown place instead, it leapt 2.7 m in a frame
+        // before a front with the view tilted low, where from the shown one it steps.
+        (_shownWay, _shownLength) = (
+            (stepped - focus).IsTiny ? Vector3.Zero : (stepped - focus).Normalized,
+            Vector3.Distance(focus, stepped)
+        );
+        return stepped;
     }
 
     private Vector3 _viewWay;
@@ -184,7 +192,7 @@ public sealed class WallAvoidance(LayerMask walls)
 
     /// <summary>
     /// Standing, the camera goes from where it was shown to the place chosen for it no more than
-    /// <see cref="MostStepStanding"/> in a frame, by places that show him as the chosen one does: clear of the walls
+    /// <see cref="StepRateStanding"/> allows in a frame, by places that show him as the chosen one does: clear of the walls
     /// with nothing between, or deep in the one front that the line to him runs into. Where the chosen place changes
     /// from one way to another as the view turns (out of the front behind him and over his shoulder, back in along the
     /// line), it leapt there: with the view tilted low, 2.2 to 3.1 m in a frame on a narrow ledge as the line left the
@@ -195,27 +203,29 @@ public sealed class WallAvoidance(LayerMask walls)
     {
         var shown = focus + shownWay * shownLength;
         var leap = Vector3.Distance(shown, chosen);
-        if (!IsStanding || step.IsCut || shownWay == Vector3.Zero || leap <= MostStepStanding)
+        var most = StepRateStanding * step.Seconds;
+        if (!IsStanding || step.IsCut || shownWay == Vector3.Zero || leap <= most)
             return chosen;
         var off = chosen - focus;
         // Where the step's end would be at a front's face, too near it outside or not yet deep past it, it goes on
         // across the face in the frame, and no further.
-        for (var share = MostStepStanding / leap; share < 1; share += CrossingStep / leap)
+        for (var share = most / leap; share < 1; share += CrossingStep / leap)
         {
             var way = Vector3.LerpClamped(shownWay, off.Normalized, share);
             if (way.IsTiny)
                 return chosen;
             var stepped = focus + way.Normalized * Scalar.Lerp(shownLength, off.Length(), share);
-            if (!ShowsHimFrom(focus, stepped))
-                continue;
-            (_shownWay, _shownLength) = ((stepped - focus).Normalized, Vector3.Distance(focus, stepped));
-            return stepped;
+            if (ShowsHimFrom(focus, stepped, chosen))
+                return stepped;
         }
         return chosen;
     }
 
-    /// <summary>The most a standing target's camera moves round him in a frame, as the view turns.</summary>
-    private const float MostStepStanding = 0.5f;
+    /// <summary>
+    /// The most a standing target's camera moves round him in a second as the view turns, in metres: half a metre a
+    /// frame at sixty frames a second, and less in slow motion.
+    /// </summary>
+    private const float StepRateStanding = 30;
 
     /// <summary>Metres between the places tried past a step's end, for the nearest that shows him across a face.</summary>
     private const float CrossingStep = 0.1f;
@@ -225,19 +235,35 @@ public sealed class WallAvoidance(LayerMask walls)
     /// post with no wall between, or deep in a single front, alone in it, which the line to him enters first, so that
     /// its face is turned away. An awning that hangs between thins round the line to him, as from the front behind.
     /// </summary>
-    private bool ShowsHimFrom(Vector3 focus, Vector3 point)
+    private bool ShowsHimFrom(Vector3 focus, Vector3 point, Vector3 chosen)
     {
         var way = point - focus;
         if (way.IsTiny || IsInside(point) && !IsInWalls(point))
             return false;
-        var isHit = Physics.Raycast(focus, way.Normalized, out var entry, way.Length(), walls, Triggers.Ignore);
         if (!IsInWalls(point))
-            return !isHit;
-        return isHit
-            && Physics.OverlapSphere(point, Radius, _inTheFront, walls, Triggers.Ignore) == 1
-            && _inTheFront[0] == entry.Collider
+            return IsClearOnTheWay(focus, point, chosen);
+        return Physics.Raycast(focus, way.Normalized, out var entry, way.Length(), walls, Triggers.Ignore)
+            && IsAloneIn(entry.Collider, point)
             && IsDeepIn(entry.Collider, point);
     }
+
+    /// <summary>
+    /// Whether a place that the camera passes on its way to another is as clear as that one: out of the walls with none
+    /// between it and the focus, and in no awning's cloth, nor with anything broad in the way, unless the other is so
+    /// too. Eased back past an awning it stood in the cloth, and looked through it.
+    /// </summary>
+    private bool IsClearOnTheWay(Vector3 focus, Vector3 eased, Vector3 to)
+    {
+        var way = eased - focus;
+        return !way.IsTiny
+            && !IsInWalls(eased)
+            && !Physics.Raycast(focus, way.Normalized, out _, way.Length(), walls, Triggers.Ignore)
+            && !(IsInCloth(eased) && !IsInCloth(to));
+    }
+
+    /// <summary>Whether a place is in that front and no other wall, as a place kept back in the front behind him is.</summary>
+    private bool IsAloneIn(Collider front, Vector3 point) =>
+        Physics.OverlapSphere(point, Radius, _inTheFront, walls, Triggers.Ignore) == 1 && _inTheFront[0] == front;
 
     /// <summary>
     /// Kept out of what it is in, a short step, rise or sink first: along an awning at his side, the cloth deep along
@@ -316,14 +342,7 @@ public sealed class WallAvoidance(LayerMask walls)
         var way = Vector3.LerpClamped(_shownWay, off.Normalized, share).Normalized;
         var length = Scalar.Lerp(_shownLength, off.Length(), share);
         var eased = focus + way * length;
-        return
-            way.IsTiny
-            || IsInWalls(eased)
-            || Physics.Raycast(focus, way, out _, length, walls, Triggers.Ignore)
-            || IsInCloth(eased)
-            || IsBroadInTheWay(focus, eased)
-            ? null
-            : eased;
+        return IsClearOnTheWay(focus, eased, place) && !IsBroadInTheWay(focus, eased) ? eased : null;
     }
 
     /// <summary>How many degrees nearer the view another way round a roof must be to take over from the last.</summary>
@@ -694,8 +713,7 @@ public sealed class WallAvoidance(LayerMask walls)
             if (
                 InTheFrontBehind(focus, focus + way * off, hold) is { } deep
                 && !IsBroadInTheWay(focus, deep)
-                && Physics.OverlapSphere(deep, Radius, _inTheFront, walls, Triggers.Ignore) == 1
-                && _inTheFront[0] == front.Collider
+                && IsAloneIn(front.Collider, deep)
             )
                 return off;
         return Nearest;
@@ -898,12 +916,7 @@ public sealed class WallAvoidance(LayerMask walls)
             _rising = 0;
         var way = Vector3.LerpClamped(off.Normalized, _risenWay, _rising).Normalized;
         var eased = focus + way * off.Length();
-        if (
-            way.IsTiny
-            || IsInWalls(eased)
-            || Physics.Raycast(focus, way, out _, off.Length(), walls, Triggers.Ignore)
-            || IsInCloth(eased) && !IsInCloth(point)
-        )
+        if (!IsClearOnTheWay(focus, eased, point))
             (_rising, eased) = (0, point);
         return eased;
     }
