@@ -32,6 +32,7 @@ internal sealed class BeforeHimShots : IShotSet
                 ("bat", BatWielder.Preset(), false),
                 ("thug", Thug.Preset(), false),
                 ("brute", Brute.Preset(), false),
+                ("boss", Boss.Preset(), false),
                 ("zevi-bat", BatWielder.Preset(), true),
                 ("zevi-brute", Brute.Preset(), true),
             }
@@ -148,7 +149,12 @@ internal sealed class BeforeHimShots : IShotSet
         Stage.Current.Quality = quality with { Shadows = ShadowQuality.Off };
         using var whole = photographer.Take(withUi: false);
         using var withoutFoe = Hidden(things, photographer);
-        var others = Stage.Current.Renderers.Where(renderer => !renderer.Transform.IsWithin(hero.Transform)).ToList();
+        // His own bursts, dust and trails are no part of him: a foe seen behind the dust of his evade counted as over him.
+        var others = Stage
+            .Current.Renderers.Where(renderer =>
+                !renderer.Transform.IsWithin(hero.Transform) || renderer is EffectRenderer
+            )
+            .ToList();
         using var alone = Hidden(others, photographer);
         using var nothing = Hidden([.. Stage.Current.Renderers], photographer);
         Stage.Current.Quality = quality;
