@@ -151,16 +151,7 @@ public sealed class HoverViewTests : IDisposable
     {
         // Until he has settled, the camera lags below him as he rises.
         RisenOffTheStreet();
-        List<string> faults = [];
-        for (var frame = 0; frame < 60; frame++)
-        {
-            Game.Devices.MoveMouse(new(0, pixels));
-            Game.Step();
-            faults.AddRange(Seen(frame));
-            faults.AddRange(ClearOfTheBottom(frame));
-        }
-        Assert.True(_runner.IsIn<FloatInAirMovementState>(), string.Join(", ", _runner.States));
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(10)));
+        AssertWholeWithTheViewPushedUp(pixels);
     }
 
     /// <summary>
@@ -176,10 +167,19 @@ public sealed class HoverViewTests : IDisposable
         Game.Run(0.5f);
         Game.Hold(Key.Space, 1.5f);
         Game.Run(1.5f);
+        AssertWholeWithTheViewPushedUp(100);
+    }
+
+    /// <summary>
+    /// Pushes the mouse up by the pixels in each of 60 frames: he still hovers, and in every frame all of him is in the
+    /// picture with a margin under his feet.
+    /// </summary>
+    private void AssertWholeWithTheViewPushedUp(float pixels)
+    {
         List<string> faults = [];
         for (var frame = 0; frame < 60; frame++)
         {
-            Game.Devices.MoveMouse(new(0, 100));
+            Game.Devices.MoveMouse(new(0, pixels));
             Game.Step();
             faults.AddRange(Seen(frame));
             faults.AddRange(ClearOfTheBottom(frame));
